@@ -1,0 +1,10 @@
+namespace Tidehop.Engine;
+
+/// <summary>Something a coroutine can wait for: a scene load, an HTTP request.</summary>
+public abstract class AsyncOperation
+{
+    public abstract bool IsDone { get; }
+
+    /// <summary>From 0 to 1.</summary>
+    public abstract float Progress { get; }
+}
