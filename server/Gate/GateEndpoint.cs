@@ -1,0 +1,30 @@
+using System.Diagnostics;
+using Microsoft.Extensions.Options;
+using Tidehop.RankServer.Configuration;
+using Tidehop.RankServer.Ranking;
+
+namespace Tidehop.RankServer.Gate;
+
+/// <summary>The game's ranking post: validates the form, records the score and answers rank and leaders.</summary>
+public sealed class GateEndpoint(IRankStore store, IOptions<RankServerOptions> options, ILogger<GateEndpoint> logger)
+{
+    public const string Path = "/game/gate/tarrow/gate.php";
+
+    public async Task<IResult> HandleAsync(HttpContext context)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var (form, readError) = await FormBodyReader.ReadAsync(context.Request, options.Value.MaxBodyBytes);
+        if (readError is not null) return Refuse(readError);
+        if (!RankingFormParser.TryParse(form!, out var submission, out var formError)) return Refuse(formError);
+
+        var reply = await store.SubmitAsync(submission);
+        GateLog.Answered(logger, submission.Uid, submission.Channel, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        return Results.Json(reply);
+    }
+
+    private IResult Refuse(GateError error)
+    {
+        GateLog.Refused(logger, error.Error);
+        return Results.Json(error, statusCode: StatusCodes.Status400BadRequest);
+    }
+}

@@ -1,0 +1,3 @@
+using Tidehop.RankServer.Hosting;
+
+RankServerApplication.Create(args).Run();
