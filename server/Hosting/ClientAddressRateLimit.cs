@@ -17,7 +17,6 @@ public static class ClientAddressRateLimit
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
             limiter.OnRejected = async (rejected, cancellationToken) =>
             {
-                rejected.HttpContext.Response.ContentType = "application/json";
                 await rejected.HttpContext.Response.WriteAsJsonAsync(new GateError("too many ranking posts from this address; try again later"), cancellationToken);
             };
             limiter.AddPolicy(PolicyName, context =>
