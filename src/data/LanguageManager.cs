@@ -1,0 +1,52 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Tidehop.Engine;
+
+namespace Tidehop.Game;
+
+/// <summary>
+/// The interface texts of the system's language, and the font that language is drawn with. The
+/// language is picked once at start-up; only its own section of the packs is read.
+/// </summary>
+public sealed class LanguageManager : Singleton<LanguageManager>
+{
+    private readonly string dataPath = "Data/LanguageData";
+    private readonly Dictionary<string, string> dicLanguagePack = [];
+    private string currentLanguage = LanguageCode.English;
+    private Font? font;
+
+    public string CurrentLanguage => currentLanguage;
+
+    public void Init()
+    {
+        currentLanguage = LanguageCode.FromCultureName(Device.SystemLanguage);
+        var packs = TableResource.Load(dataPath);
+        if (packs is not null) ReadPack(packs);
+    }
+
+    public string getValue(string key) => dicLanguagePack.GetValueOrDefault(key, "");
+
+    /// <summary>The text for <paramref name="key"/> with its {0}, {1}… placeholders filled in.</summary>
+    public string getValue(string key, params object?[] args) =>
+        dicLanguagePack.TryGetValue(key, out var pattern) ? string.Format(CultureInfo.InvariantCulture, pattern, args) : "";
+
+    public Font? getFont() => font;
+
+    private void ReadPack(JsonNode packs)
+    {
+        if (packs is not JsonObject sections) throw new InvalidDataException($"{dataPath}: the language packs must be a JSON object.");
+        if (sections.TryGetPropertyValue(SectionName(currentLanguage), out var section) && section is not null)
+        {
+            if (section is not JsonObject pack) throw new InvalidDataException($"{dataPath}: the section \"{SectionName(currentLanguage)}\" must be a JSON object.");
+            foreach (var (key, value) in pack) dicLanguagePack[key] = TableJson.Text(value, key);
+        }
+        if (dicLanguagePack.TryGetValue("font", out var fontPath)) font = Resources.Load<Font>(fontPath);
+    }
+
+    private static string SectionName(string languageCode) => languageCode switch
+    {
+        LanguageCode.SimplifiedChinese => "ChinesesSimplified",
+        LanguageCode.TraditionalChinese => "ChineseTraditional",
+        _ => "English",
+    };
+}

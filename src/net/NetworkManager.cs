@@ -1,0 +1,91 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using System.Text.Json.Nodes;
+using Tidehop.Engine;
+
+namespace Tidehop.Game;
+
+/// <summary>
+/// The ranking client on the start-up object "Main": reports the player's best score to the ranking
+/// server and hands the reply's entries to a handler. It lives across scene changes.
+/// </summary>
+public class NetworkManager : Behaviour
+{
+    private const string GatePath = "/game/gate/tarrow/gate.php";
+    private const string Channel = "test";
+    private const int RowsAsked = 8;
+
+    private readonly List<UserInfo> rankingList = [];
+
+    public string rankUrl = GameSettings.Current.RankingHost + GatePath;
+
+    /// <summary>Hex MD5 digest of the text's UTF-8 bytes, in lower case.</summary>
+    public static string MD5(string text) => Convert.ToHexStringLower(Md5Digest.Compute(Encoding.UTF8.GetBytes(text)));
+
+    /// <summary>Starts a request; the handler gets the entries, or none if the request failed.</summary>
+    public void getRankingList(UIManager.eventGetRanking handler)
+    {
+        rankingList.Clear();
+        StartCoroutine(nameof(loadRankingData), handler);
+    }
+
+    protected override void Awake() => DontDestroyOnLoad(gameObject);
+
+    private IEnumerator loadRankingData(UIManager.eventGetRanking handler)
+    {
+        var request = Http.PostForm(rankUrl, BuildForm());
+        yield return request;
+        if (string.IsNullOrEmpty(request.Error))
+        {
+            ReadReply(request.Text);
+            handler(rankingList);
+        }
+        else
+        {
+            handler(null);
+        }
+    }
+
+    private static KeyValuePair<string, string>[] BuildForm()
+    {
+        var record = UserData.Instance;
+        return
+        [
+            new("uid", record.UserId),
+            new("nickname", record.NickName),
+            new("channel", Channel),
+            new("score", record.BestScore.ToString(CultureInfo.InvariantCulture)),
+            new("rows", RowsAsked.ToString(CultureInfo.InvariantCulture)),
+        ];
+    }
+
+    private void ReadReply(string text)
+    {
+        if (text.Length == 0) return;
+        var reply = TableJson.Parse(text) as JsonObject
+            ?? throw new InvalidDataException("The ranking reply must be a JSON object.");
+        if (reply.TryGetPropertyValue("rank", out var rank))
+        {
+            Log.Info(TableJson.PrintedText(rank));
+            rankingList.Add(new UserInfo { Ranking = TableJson.IntegerFromText(rank, "rank") });
+        }
+        if (reply.TryGetPropertyValue("ranklist", out var list))
+        {
+            var entries = list as JsonArray ?? throw new InvalidDataException("\"ranklist\" must be an array.");
+            foreach (var node in entries)
+            {
+                var entry = node as JsonObject ?? throw new InvalidDataException("A \"ranklist\" entry must be an object.");
+                rankingList.Add(new UserInfo
+                {
+                    Ranking = TableJson.IntegerFromText(Member(entry, "rank"), "rank"),
+                    NickName = TableJson.Text(Member(entry, "nickname"), "nickname"),
+                    BestScore = TableJson.IntegerFromText(Member(entry, "score"), "score"),
+                });
+            }
+        }
+    }
+
+    private static JsonNode? Member(JsonObject entry, string name) =>
+        entry.TryGetPropertyValue(name, out var value) ? value : throw new InvalidDataException($"A \"ranklist\" entry lacks \"{name}\".");
+}

@@ -1,0 +1,185 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Tidehop.Engine;
+
+namespace Tidehop.Game;
+
+/// <summary>
+/// The player's record: current role, best score, crystals, gift-box progress, unlocked roles and
+/// role gift bags. Read once at start-up and written back whole after every change. The file is
+/// enciphered under the key prefix followed by the device identifier, so it stays on its device.
+/// A file that cannot be read is ignored without a message, and kept aside before it is replaced.
+/// </summary>
+public sealed class UserData : Singleton<UserData>
+{
+    private static readonly JsonWriterOptions writerOptions = new()
+    {
+        Indented = false,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly SaveFile saveFile = new(Device.PersistentDataPath + "/UserData");
+    private readonly List<int> alUnlockedRoleIds = [];
+    private readonly List<int> roleGiftBagList = [];
+    private string RC4CryptKey = GameSettings.Current.SaveKeyPrefix;
+    private int bestScore;
+    private int crystalCount;
+    private int fetchGiftBagCount;
+    private long lastFetchGiftBagTimestamp;
+    private string userId = "";
+    private string nickName = "";
+    private int currentRoleId = 1;
+    private bool keepUnreadableFileOnSave;
+
+    public int CurrentRoleId
+    {
+        get => currentRoleId;
+        set { currentRoleId = value; Save(); }
+    }
+
+    public string NickName
+    {
+        get => nickName;
+        set { nickName = value; Save(); }
+    }
+
+    /// <summary>The device identifier, sent to the ranking server as the player id.</summary>
+    public string UserId => userId;
+
+    public int BestScore
+    {
+        get => bestScore;
+        set { bestScore = value; Save(); }
+    }
+
+    public int CrystalCount
+    {
+        get => crystalCount;
+        set { crystalCount = value; Save(); }
+    }
+
+    /// <summary>How many gift boxes the player has opened.</summary>
+    public int FetchPrizeCount
+    {
+        get => fetchGiftBagCount;
+        set { fetchGiftBagCount = value; Save(); }
+    }
+
+    /// <summary>When the last gift box was opened, in whole seconds since 1970-01-01 UTC.</summary>
+    public long LastFectchPrizeTimestamp
+    {
+        get => lastFetchGiftBagTimestamp;
+        set { lastFetchGiftBagTimestamp = value; Save(); }
+    }
+
+    /// <summary>Unlocked role ids in the order they were added; always holds 0, 1 and the current role after <see cref="Init"/>.</summary>
+    public IReadOnlyList<int> UnlockedRoleIds => alUnlockedRoleIds;
+
+    /// <summary>How many times this process has written the save file.</summary>
+    internal int SaveCount { get; private set; }
+
+    internal string SavePath => saveFile.Path;
+
+    public void Init()
+    {
+        userId = Device.UniqueIdentifier;
+        RC4CryptKey += userId;
+        var content = saveFile.ReadIfExists();
+        if (content is not null)
+        {
+            try
+            {
+                var record = TableJson.Parse(RC4Crypt.Decrypt(content, RC4CryptKey));
+                if (record is not null) Parse(record);
+            }
+            catch (Exception)
+            {
+                // Damaged, or written on another device or under another key prefix: start from what was read.
+                keepUnreadableFileOnSave = true;
+            }
+        }
+        AddUnlockedRoleIds(0);
+        AddUnlockedRoleIds(1);
+        AddUnlockedRoleIds(currentRoleId);
+    }
+
+    public bool CheckUnlockedRoleId(int id) => alUnlockedRoleIds.Contains(id);
+
+    public void AddUnlockedRoleIds(int id)
+    {
+        if (CheckUnlockedRoleId(id)) return;
+        alUnlockedRoleIds.Add(id);
+        Save();
+    }
+
+    public bool CheckRoleGiftBag(int id) => roleGiftBagList.Contains(id);
+
+    public void AddRoleGiftBag(int id)
+    {
+        if (CheckRoleGiftBag(id)) return;
+        roleGiftBagList.Add(id);
+        Save();
+    }
+
+    /// <summary>Copies the members of a save record into the fields; stops at the first member of the wrong type.</summary>
+    public void Parse(JsonNode json)
+    {
+        var record = json as JsonObject ?? throw new InvalidDataException("The save record must be a JSON object.");
+        if (record.TryGetPropertyValue("CurrentRoleId", out var role)) currentRoleId = TableJson.Integer(role, "CurrentRoleId");
+        if (record.TryGetPropertyValue("BestScore", out var best)) bestScore = TableJson.Integer(best, "BestScore");
+        if (record.TryGetPropertyValue("CrystalCount", out var crystals)) crystalCount = TableJson.Integer(crystals, "CrystalCount");
+        if (record.TryGetPropertyValue("FetchPrizeCount", out var fetched)) fetchGiftBagCount = TableJson.Integer(fetched, "FetchPrizeCount");
+        if (record.TryGetPropertyValue("LastFetchPrizeTimestamp", out var last)) lastFetchGiftBagTimestamp = TableJson.LongFromText(last, "LastFetchPrizeTimestamp");
+        if (record.TryGetPropertyValue("NickName", out var nick)) nickName = TableJson.PrintedText(nick);
+        if (record.TryGetPropertyValue("UnlockedRoleIds", out var unlocked)) ReadIds(unlocked, "UnlockedRoleIds", alUnlockedRoleIds);
+        if (record.TryGetPropertyValue("RoleGiftBag", out var giftBags)) ReadIds(giftBags, "RoleGiftBag", roleGiftBagList);
+    }
+
+    internal void Save()
+    {
+        if (keepUnreadableFileOnSave)
+        {
+            saveFile.KeepAsUnreadable();
+            keepUnreadableFileOnSave = false;
+        }
+        saveFile.Write(RC4Crypt.Encrypt(ToJson(), RC4CryptKey)!);
+        SaveCount++;
+    }
+
+    /// <summary>The compact JSON of the record, members in their fixed order.</summary>
+    internal string ToJson()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, writerOptions))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("CurrentRoleId", currentRoleId);
+            writer.WriteString("UserId", userId);
+            writer.WriteString("NickName", nickName);
+            writer.WriteNumber("BestScore", bestScore);
+            writer.WriteNumber("CrystalCount", crystalCount);
+            writer.WriteNumber("FetchPrizeCount", fetchGiftBagCount);
+            writer.WriteNumber("LastFetchPrizeTimestamp", lastFetchGiftBagTimestamp);
+            WriteIds(writer, "UnlockedRoleIds", alUnlockedRoleIds);
+            WriteIds(writer, "RoleGiftBag", roleGiftBagList);
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    // Any value other than an array is ignored, so a damaged list does not stop the members after it.
+    private static void ReadIds(JsonNode? value, string key, List<int> into)
+    {
+        if (value is not JsonArray ids) return;
+        foreach (var id in ids) into.Add(TableJson.Integer(id, key));
+    }
+
+    private static void WriteIds(Utf8JsonWriter writer, string name, List<int> ids)
+    {
+        writer.WriteStartArray(name);
+        foreach (var id in ids) writer.WriteNumberValue(id);
+        writer.WriteEndArray();
+    }
+}
