@@ -4,11 +4,13 @@ namespace Tidehop.RankServer.Ranking.Sqlite;
 
 /// <summary>
 /// Best scores in one SQLite file (WAL mode). A row per player and channel holds the best score and the
-/// sequence number at which it was set; the index on (channel, score DESC, seq) serves the rank count and
-/// the leader list. Writes go through one in-process gate, so they never wait on SQLite's busy handler;
-/// posts that change nothing (no better score, same nickname) only read and run side by side.
+/// sequence number at which it was set; the index on (channel, score DESC, seq) serves the leader list and
+/// the count of players tied with a score. A second table counts the players on each distinct score, so a
+/// rank costs one pass over the distinct scores above it, not over every player ahead: arcade scores are
+/// small numbers shared by many players. Writes go through one in-process gate, so they never wait on
+/// SQLite's busy handler; posts that change nothing (no better score, same nickname) only read, side by side.
 /// </summary>
-public sealed class SqliteRankStore : IRankStore
+public sealed class SqliteRankStore : IRankStore, IAsyncDisposable
 {
     private const string Schema = """
         PRAGMA journal_mode = WAL;
@@ -21,6 +23,12 @@ public sealed class SqliteRankStore : IRankStore
             PRIMARY KEY (channel, uid)
         );
         CREATE INDEX IF NOT EXISTS best_scores_by_rank ON best_scores (channel, score DESC, seq ASC);
+        CREATE TABLE IF NOT EXISTS score_counts (
+            channel TEXT    NOT NULL,
+            score   INTEGER NOT NULL,
+            players INTEGER NOT NULL,
+            PRIMARY KEY (channel, score)
+        ) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS best_score_sequence (id INTEGER PRIMARY KEY CHECK (id = 1), last INTEGER NOT NULL);
         INSERT OR IGNORE INTO best_score_sequence (id, last) VALUES (1, 0);
         """;
@@ -36,12 +44,22 @@ public sealed class SqliteRankStore : IRankStore
         ON CONFLICT (channel, uid) DO UPDATE SET nickname = excluded.nickname, score = excluded.score, seq = excluded.seq
         """;
 
+    private const string CountIn = """
+        INSERT INTO score_counts (channel, score, players) VALUES ($channel, $score, 1)
+        ON CONFLICT (channel, score) DO UPDATE SET players = players + 1
+        """;
+
+    private const string CountOut = """
+        UPDATE score_counts SET players = players - 1 WHERE channel = $channel AND score = $score;
+        DELETE FROM score_counts WHERE channel = $channel AND score = $score AND players = 0;
+        """;
+
     private const string UpdateNickname =
         "UPDATE best_scores SET nickname = $nickname WHERE channel = $channel AND uid = $uid";
 
-    // Two range counts on the index: everyone with a higher score, and everyone who reached the same score earlier.
+    // Everyone on a higher score, from the per-score counts, and everyone who reached the same score earlier.
     private const string CountAhead = """
-        SELECT (SELECT COUNT(*) FROM best_scores WHERE channel = $channel AND score > $score)
+        SELECT (SELECT COALESCE(SUM(players), 0) FROM score_counts WHERE channel = $channel AND score > $score)
              + (SELECT COUNT(*) FROM best_scores WHERE channel = $channel AND score = $score AND seq < $seq)
         """;
 
@@ -50,6 +68,7 @@ public sealed class SqliteRankStore : IRankStore
 
     private readonly string connectionString;
     private readonly SemaphoreSlim writeGate = new(1, 1);
+    private SqliteCheckpointer? checkpointer;
 
     public SqliteRankStore(string databasePath)
     {
@@ -71,6 +90,7 @@ public sealed class SqliteRankStore : IRankStore
         await using var command = connection.CreateCommand();
         command.CommandText = Schema;
         await command.ExecuteNonQueryAsync(cancellationToken);
+        checkpointer ??= new SqliteCheckpointer(Open);
     }
 
     public async Task<RankReply> SubmitAsync(ScoreSubmission submission)
@@ -94,13 +114,19 @@ public sealed class SqliteRankStore : IRankStore
         await command.ExecuteScalarAsync(cancellationToken);
     }
 
+    public async ValueTask DisposeAsync()
+    {
+        if (checkpointer is not null) await checkpointer.DisposeAsync();
+        writeGate.Dispose();
+    }
+
     private SqliteConnection Open()
     {
         var connection = new SqliteConnection(connectionString);
         connection.Open();
-        // Safe with WAL: a power cut can lose the last commits, never corrupt the file.
+        // NORMAL is safe with WAL: a power cut can lose the last commits, never corrupt the file.
         using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 5000;";
+        command.CommandText = "PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 5000; PRAGMA wal_autocheckpoint = 0;";
         command.ExecuteNonQuery();
         return connection;
     }
@@ -118,6 +144,8 @@ public sealed class SqliteRankStore : IRankStore
             upsert.Parameters.AddWithValue("$score", submission.Score);
             upsert.Parameters.AddWithValue("$seq", sequence);
             upsert.ExecuteNonQuery();
+            if (stored is not null) Count(connection, transaction, CountOut, submission, stored.Value.Score);
+            Count(connection, transaction, CountIn, submission, submission.Score);
         }
         else if (submission.Nickname != stored.Value.Nickname)
         {
@@ -126,6 +154,13 @@ public sealed class SqliteRankStore : IRankStore
             rename.ExecuteNonQuery();
         }
         transaction.Commit();
+    }
+
+    private static void Count(SqliteConnection connection, SqliteTransaction transaction, string sql, ScoreSubmission key, int score)
+    {
+        using var command = Command(connection, transaction, sql, key);
+        command.Parameters.AddWithValue("$score", score);
+        command.ExecuteNonQuery();
     }
 
     private static RankReply ReadReply(SqliteConnection connection, ScoreSubmission submission)

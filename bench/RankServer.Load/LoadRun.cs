@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Tidehop.RankServer.Gate;
+using Tidehop.RankServer.Hosting;
+using Tidehop.RankServer.Ranking;
+
+namespace Tidehop.RankServer.Load;
+
+/// <summary>
+/// One store under load: the real server on a loopback port, filled with the given number of players, then
+/// a fixed number of clients posting for a fixed time. Half the posts are new bests (writes), half post a
+/// score of 0, which changes nothing and only asks for the rank and the leaders (queries).
+/// </summary>
+public sealed class LoadRun(LoadSettings settings, string store, IReadOnlyList<string> storeArguments)
+{
+    private const string Channel = "test";
+
+    public async Task<IReadOnlyList<LoadResult>> RunAsync()
+    {
+        string[] arguments =
+        [
+            "--urls", "http://127.0.0.1:0",
+            "--RankServer:Store", store,
+            "--RankServer:RateLimit:PermitLimit", int.MaxValue.ToString(),
+            "--Logging:LogLevel:Default", "Warning",
+            .. storeArguments,
+        ];
+        await using var app = RankServerApplication.Create(arguments);
+        await app.StartAsync();
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+
+        var bests = await SeedAsync(app.Services.GetRequiredService<IRankStore>());
+        var recorders = await DriveAsync(new Uri(new Uri(address), GateEndpoint.Path), bests);
+        await app.StopAsync();
+
+        var seconds = settings.Seconds - settings.WarmupSeconds;
+        return
+        [
+            LoadResult.From(store, "all", recorders.SelectMany(r => r.Submissions.Concat(r.Queries)).ToList(), seconds),
+            LoadResult.From(store, "submissions", recorders.SelectMany(r => r.Submissions).ToList(), seconds),
+            LoadResult.From(store, "queries", recorders.SelectMany(r => r.Queries).ToList(), seconds),
+        ];
+    }
+
+    private async Task<int[]> SeedAsync(IRankStore rankStore)
+    {
+        var clock = Stopwatch.StartNew();
+        var bests = new int[settings.Players];
+        await Parallel.ForAsync(0, settings.Players, new ParallelOptions { MaxDegreeOfParallelism = 16 }, async (player, _) =>
+        {
+            bests[player] = settings.Scores.Draw(Random.Shared);
+            await rankStore.SubmitAsync(new ScoreSubmission(Uid(player), $"P{player}", Channel, bests[player], 1));
+        });
+        Console.WriteLine($"{store}: {settings.Players} players stored in {clock.Elapsed.TotalSeconds:F1} s");
+        return bests;
+    }
+
+    private async Task<LatencyRecorder[]> DriveAsync(Uri gate, int[] bests)
+    {
+        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = settings.Clients });
+        var started = Stopwatch.GetTimestamp();
+        var warmupEnds = started + (long)(settings.WarmupSeconds * Stopwatch.Frequency);
+        var ends = started + (long)(settings.Seconds * Stopwatch.Frequency);
+
+        async Task<LatencyRecorder> Client(int seed)
+        {
+            var random = new Random(seed);
+            var recorder = new LatencyRecorder();
+            while (Stopwatch.GetTimestamp() < ends)
+            {
+                var player = random.Next(bests.Length);
+                var submitting = random.Next(2) == 0;
+                var score = submitting ? Interlocked.Add(ref bests[player], settings.Scores.Raise(random)) : 0;
+                var form = new FormUrlEncodedContent(
+                [
+                    new("uid", Uid(player)), new("nickname", $"P{player}"), new("channel", Channel),
+                    new("score", score.ToString()), new("rows", "8"),
+                ]);
+                var sent = Stopwatch.GetTimestamp();
+                using var response = await http.PostAsync(gate, form);
+                await response.Content.ReadAsByteArrayAsync();
+                var done = Stopwatch.GetTimestamp();
+                response.EnsureSuccessStatusCode();
+                if (sent < warmupEnds) continue;
+                (submitting ? recorder.Submissions : recorder.Queries).Add(Stopwatch.GetElapsedTime(sent, done).TotalMilliseconds);
+            }
+            return recorder;
+        }
+
+        return await Task.WhenAll(Enumerable.Range(1, settings.Clients).Select(seed => Task.Run(() => Client(seed))));
+    }
+
+    private static string Uid(int player) => $"device-{player:D8}";
+}
