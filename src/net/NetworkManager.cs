@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tidehop.Engine;
 
@@ -30,20 +31,33 @@ public class NetworkManager : Behaviour
         StartCoroutine(nameof(loadRankingData), handler);
     }
 
-    protected override void Awake() => DontDestroyOnLoad(gameObject);
+    protected override void Awake() => DontDestroyOnLoad(GameObject);
 
     private IEnumerator loadRankingData(UIManager.eventGetRanking handler)
     {
         var request = Http.PostForm(rankUrl, BuildForm());
         yield return request;
-        if (string.IsNullOrEmpty(request.Error))
-        {
-            ReadReply(request.Text);
-            handler(rankingList);
-        }
-        else
+        if (!string.IsNullOrEmpty(request.Error))
         {
             handler(null);
+            yield break;
+        }
+        if (TryReadReply(request.Text)) handler(rankingList);
+    }
+
+    // The reply comes from the network: one that cannot be read ends the request without a handler call,
+    // and must not take the frame loop down with it.
+    private bool TryReadReply(string text)
+    {
+        try
+        {
+            ReadReply(text);
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or ArgumentException)
+        {
+            Log.Error("The ranking reply could not be read: " + e.Message);
+            return false;
         }
     }
 

@@ -50,6 +50,7 @@ internal sealed class TestGame : IDisposable
     public void Dispose()
     {
         GameStatics.ResetForTests();
+        Runtime.Shutdown();
         Directory.Delete(DataFolder, recursive: true);
     }
 }
