@@ -1,0 +1,102 @@
+namespace Tidehop.Engine;
+
+/// <summary>
+/// The game's resources folder. <see cref="Load{T}"/> takes a path without extension ("Data/RoleData") and
+/// reads the file of that name whose extension a loader registered for T accepts ("Data/RoleData.json").
+/// Loaded assets are cached by path and type until <see cref="UnloadUnusedAssets"/>. Names match exactly
+/// (ordinal); paths that would leave the folder find nothing.
+/// </summary>
+public sealed class ResourceStore
+{
+    private readonly Dictionary<Type, List<LoaderEntry>> loaders = new();
+    private readonly Dictionary<(string Path, Type Type), object> cache = new();
+
+    public ResourceStore(string rootDirectory)
+    {
+        ArgumentNullException.ThrowIfNull(rootDirectory);
+        RootDirectory = Path.GetFullPath(rootDirectory);
+        RegisterLoader(new TextAssetLoader());
+    }
+
+    public string RootDirectory { get; }
+
+    /// <summary>Adds a loader for T. Loaders registered later are tried first.</summary>
+    public void RegisterLoader<T>(IAssetLoader<T> loader) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(loader);
+        if (!loaders.TryGetValue(typeof(T), out var list)) loaders[typeof(T)] = list = new List<LoaderEntry>();
+        var extensions = new HashSet<string>(loader.Extensions.Select(e => e.ToLowerInvariant()), StringComparer.Ordinal);
+        list.Insert(0, new LoaderEntry(extensions, (file, store) => loader.Load(file, store)));
+        cache.Clear();
+    }
+
+    /// <summary>The asset at <paramref name="path"/>, or null when there is no such file for T.</summary>
+    public T? Load<T>(string path) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var assetPath = Normalise(path);
+        if (assetPath is null) return null;
+        if (cache.TryGetValue((assetPath, typeof(T)), out var cached)) return (T)cached;
+        if (!loaders.TryGetValue(typeof(T), out var entries)) return null;
+
+        int slash = assetPath.LastIndexOf('/');
+        var directory = Path.Combine(RootDirectory, slash < 0 ? "" : assetPath[..slash]);
+        var name = assetPath[(slash + 1)..];
+        if (name.Length == 0 || !Directory.Exists(directory)) return null;
+
+        var candidates = Directory.GetFiles(directory)
+            .Where(f => Path.GetFileNameWithoutExtension(f) == name)
+            .OrderBy(f => Path.GetFileName(f), StringComparer.Ordinal)
+            .ToList();
+        foreach (var entry in entries)
+        {
+            foreach (var file in candidates)
+            {
+                if (!entry.Extensions.Contains(Path.GetExtension(file).ToLowerInvariant())) continue;
+                var asset = (T)entry.Load(new AssetFile(file, assetPath), this);
+                cache[(assetPath, typeof(T))] = asset;
+                return asset;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every T in <paramref name="folder"/> and its subfolders, ordered by path (ordinal).</summary>
+    public T[] LoadAll<T>(string folder) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        var folderPath = folder.Trim('/', '\\').Length == 0 ? "" : Normalise(folder);
+        if (folderPath is null || !loaders.TryGetValue(typeof(T), out var entries)) return [];
+        var directory = Path.Combine(RootDirectory, folderPath);
+        if (!Directory.Exists(directory)) return [];
+
+        var assetPaths = Directory.GetFiles(directory, "*", SearchOption.AllDirectories)
+            .Where(f => entries.Any(e => e.Extensions.Contains(Path.GetExtension(f).ToLowerInvariant())))
+            .Select(f => Path.ChangeExtension(Path.GetRelativePath(RootDirectory, f), null).Replace('\\', '/'))
+            .Distinct(StringComparer.Ordinal)
+            .OrderBy(p => p, StringComparer.Ordinal);
+        var assets = new List<T>();
+        foreach (var assetPath in assetPaths)
+        {
+            var asset = Load<T>(assetPath);
+            if (asset is not null) assets.Add(asset);
+        }
+        return assets.ToArray();
+    }
+
+    /// <summary>Forgets every cached asset; the next Load reads the file again.</summary>
+    public void UnloadUnusedAssets() => cache.Clear();
+
+    /// <summary>The path with '/' separators and no leading or trailing slash; null if it is not a plain relative path.</summary>
+    private static string? Normalise(string path)
+    {
+        var parts = path.Replace('\\', '/').Trim('/').Split('/');
+        foreach (var part in parts)
+        {
+            if (part.Length == 0 || part == "." || part == ".." || part.Contains(':') || part.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0) return null;
+        }
+        return string.Join('/', parts);
+    }
+
+    private sealed record LoaderEntry(HashSet<string> Extensions, Func<AssetFile, ResourceStore, object> Load);
+}

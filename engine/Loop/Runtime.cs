@@ -1,0 +1,172 @@
+namespace Tidehop.Engine;
+
+/// <summary>
+/// One running game: the platform it runs on, its scenes, resources, clock and the frame loop.
+/// Creating a runtime makes it <see cref="Current"/>, which the static facades (<see cref="GameTime"/>,
+/// <see cref="Input"/>, <see cref="Resources"/>, ...) read.
+/// </summary>
+/// <remarks>
+/// <para>One <see cref="Tick"/> is one frame, in this order:</para>
+/// <list type="number">
+/// <item>the clock advances and the platform input takes its snapshot (<see cref="IFrameInput"/>);</item>
+/// <item>Start runs for behaviours that became active since the last frame;</item>
+/// <item>physics: the <see cref="IFixedStepSystem"/>s run once per fixed step of
+/// <see cref="FrameClock.FixedDeltaTime"/>, taken from an accumulator of scaled time, at most
+/// <see cref="MaxFixedStepsPerFrame"/> steps per frame (time beyond that is dropped, so a long stall slows the
+/// game down instead of snowballing);</item>
+/// <item>Start for behaviours made during physics callbacks, then Update on every active and enabled
+/// behaviour, in the order they woke;</item>
+/// <item>delayed calls that fall due (Invoke, InvokeRepeating);</item>
+/// <item>coroutines;</item>
+/// <item>the <see cref="IFrameSystem"/>s (tweens, animators);</item>
+/// <item>LateUpdate;</item>
+/// <item>end of frame: destruction (Destroy, including delays that fell due), then one step of a pending
+/// asynchronous scene load.</item>
+/// </list>
+/// <para>The host draws after Tick returns, walking <see cref="Rendering"/>. Behaviours that wake during a
+/// phase get their Start and first Update in the next frame. With a seeded random source and a fixed frame
+/// step a run is deterministic.</para>
+/// </remarks>
+public sealed class Runtime
+{
+    /// <summary>Physics catch-up limit per frame.</summary>
+    public const int MaxFixedStepsPerFrame = 5;
+
+    private static Runtime? current;
+
+    private readonly List<object> systems = new();
+    private readonly List<IFixedStepSystem> fixedStepSystems = new();
+    private readonly List<IFrameSystem> frameSystems = new();
+    private double fixedStepAccumulator;
+
+    public Runtime(IPlatform platform, string resourcesRoot)
+    {
+        ArgumentNullException.ThrowIfNull(platform);
+        ArgumentNullException.ThrowIfNull(resourcesRoot);
+        Platform = platform;
+        Time = new FrameClock();
+        Resources = new ResourceStore(resourcesRoot);
+        Rendering = new RenderRegistry();
+        Behaviours = new BehaviourSchedule();
+        DelayedCalls = new DelayedCallScheduler(this);
+        Coroutines = new CoroutineScheduler(this);
+        Destruction = new DestroyQueue(this);
+        Scenes = new SceneManager(this);
+        Running = true;
+        current = this;
+    }
+
+    /// <summary>The runtime that is running; throws when none is.</summary>
+    public static Runtime Current =>
+        current ?? throw new InvalidOperationException("No game runtime is running: create a Runtime (or a HeadlessHost) first.");
+
+    internal static Runtime? CurrentOrNull => current;
+
+    public IPlatform Platform { get; }
+
+    public SceneManager Scenes { get; }
+
+    public ResourceStore Resources { get; }
+
+    public FrameClock Time { get; }
+
+    /// <summary>Active cameras, lights and renderers, for the host to draw after each frame.</summary>
+    public RenderRegistry Rendering { get; }
+
+    /// <summary>False once the game asked to quit; the host ends its loop then.</summary>
+    public bool Running { get; private set; }
+
+    internal BehaviourSchedule Behaviours { get; }
+
+    internal DelayedCallScheduler DelayedCalls { get; }
+
+    internal CoroutineScheduler Coroutines { get; }
+
+    internal DestroyQueue Destruction { get; }
+
+    public void RequestQuit() => Running = false;
+
+    /// <summary>Stops the current runtime and clears <see cref="Current"/> (tests reset with this).</summary>
+    public static void Shutdown()
+    {
+        if (current is null) return;
+        current.Running = false;
+        current = null;
+    }
+
+    /// <summary>
+    /// Plugs a system into the loop: an <see cref="IFixedStepSystem"/> runs in the physics phase, an
+    /// <see cref="IFrameSystem"/> after coroutines. Any object can be registered, to be found again with
+    /// <see cref="FindSystem{T}"/>.
+    /// </summary>
+    public T AddSystem<T>(T system) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        if (systems.Contains(system)) return system;
+        systems.Add(system);
+        if (system is IFixedStepSystem fixedStep) fixedStepSystems.Add(fixedStep);
+        if (system is IFrameSystem frame) frameSystems.Add(frame);
+        return system;
+    }
+
+    public T? FindSystem<T>() where T : class
+    {
+        foreach (var system in systems)
+        {
+            if (system is T found) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The registered system of this type, registering a new one on first use.</summary>
+    public T GetOrAddSystem<T>() where T : class, new() => FindSystem<T>() ?? AddSystem(new T());
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> seconds of host time.</summary>
+    public void Tick(double deltaSeconds)
+    {
+        current = this;
+        double scaled = Time.BeginFrame(deltaSeconds);
+        if (Platform.Input is IFrameInput frameInput) frameInput.BeginFrame(Time.FrameCount);
+
+        Behaviours.RunPendingStarts();
+        RunFixedSteps(scaled);
+        Behaviours.RunPendingStarts();
+        Behaviours.RunUpdate();
+        DelayedCalls.RunDue();
+        Coroutines.RunFrame();
+        float deltaTime = Time.DeltaTime;
+        for (int i = 0; i < frameSystems.Count; i++) frameSystems[i].FrameUpdate(deltaTime);
+        Behaviours.RunLateUpdate();
+
+        Destruction.Flush();
+        Scenes.StepPendingLoad();
+        Behaviours.Compact();
+        Coroutines.Compact();
+    }
+
+    private void RunFixedSteps(double scaledSeconds)
+    {
+        double step = Time.FixedStepSeconds;
+        fixedStepAccumulator += scaledSeconds;
+        int steps = 0;
+        while (fixedStepAccumulator + FrameClock.DueTolerance >= step)
+        {
+            if (steps == MaxFixedStepsPerFrame)
+            {
+                fixedStepAccumulator = 0;
+                break;
+            }
+            fixedStepAccumulator -= step;
+            steps++;
+            Time.InFixedStep = true;
+            try
+            {
+                for (int i = 0; i < fixedStepSystems.Count; i++) fixedStepSystems[i].FixedStep((float)step);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+    }
+}

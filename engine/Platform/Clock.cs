@@ -1,0 +1,7 @@
+namespace Tidehop.Engine;
+
+/// <summary>The running game's wall clock.</summary>
+public static class Clock
+{
+    public static DateTime UtcNow => Runtime.Current.Platform.Clock.UtcNow;
+}

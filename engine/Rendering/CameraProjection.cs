@@ -1,0 +1,7 @@
+namespace Tidehop.Engine;
+
+public enum CameraProjection
+{
+    Perspective,
+    Orthographic,
+}

@@ -1,0 +1,9 @@
+namespace Tidehop.Engine;
+
+/// <summary>Where text stands relative to its object's position.</summary>
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

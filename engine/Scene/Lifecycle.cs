@@ -1,0 +1,131 @@
+namespace Tidehop.Engine;
+
+/// <summary>
+/// Runs the component hooks when objects enter or leave the running scene: activation, deactivation,
+/// attachment, reparenting and destruction all end up here.
+/// </summary>
+internal static class Lifecycle
+{
+    /// <summary>Brings the hooks of <paramref name="top"/> and its descendants in line with where they now stand.</summary>
+    internal static void Refresh(GameObject top) => Refresh([top]);
+
+    internal static void Refresh(IReadOnlyList<GameObject> tops)
+    {
+        var objects = SubtreeLists.Rent();
+        try
+        {
+            foreach (var top in tops) top.CollectSubtree(objects);
+            Settle(objects);
+        }
+        finally
+        {
+            SubtreeLists.Return(objects);
+        }
+    }
+
+    /// <summary>Wakes one component added to an object that is already live.</summary>
+    internal static void Wake(Component component)
+    {
+        if (component is Behaviour behaviour) behaviour.EnsureAwake();
+        component.RefreshActive();
+    }
+
+    /// <summary>Destroys an object and its descendants now: OnDisable, then OnDestroy, parents first.</summary>
+    internal static void DestroyTree(GameObject root)
+    {
+        if (root.dying || root.destroyed) return;
+        var objects = SubtreeLists.Rent();
+        try
+        {
+            root.CollectSubtree(objects);
+            foreach (var obj in objects) obj.dying = true;
+            foreach (var obj in objects)
+            {
+                if (obj.live) PutToSleep(obj);
+            }
+            foreach (var obj in objects)
+            {
+                for (int i = 0; i < obj.components.Count; i++) Remove(obj.components[i]);
+            }
+            foreach (var obj in objects) obj.destroyed = true;
+            root.Transform.Unlink();
+            root.scene?.Runtime.Behaviours.NoteDestroyed();
+        }
+        finally
+        {
+            SubtreeLists.Return(objects);
+        }
+    }
+
+    /// <summary>Destroys a single component now.</summary>
+    internal static void DestroyComponent(Component component)
+    {
+        if (component.dying || component.destroyed) return;
+        component.dying = true;
+        component.RefreshActive();
+        Remove(component);
+        var obj = component.gameObject;
+        obj?.components.Remove(component);
+        obj?.scene?.Runtime.Behaviours.NoteDestroyed();
+    }
+
+    private static void Settle(List<GameObject> objects)
+    {
+        // Objects that left the running scene go to sleep first.
+        foreach (var obj in objects)
+        {
+            if (obj.live && !obj.ShouldBeLive) PutToSleep(obj);
+        }
+
+        // The rest wake in two passes over the whole set, so every Awake runs before any OnEnable. The list's
+        // front is reused for the objects that woke.
+        int woken = 0;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj.live || !obj.ShouldBeLive) continue;
+            obj.live = true;
+            objects[woken++] = obj;
+        }
+        for (int i = 0; i < woken; i++)
+        {
+            var obj = objects[i];
+            for (int c = 0; c < obj.components.Count && obj.live; c++)
+            {
+                if (obj.components[c] is Behaviour behaviour) behaviour.EnsureAwake();
+            }
+        }
+        for (int i = 0; i < woken; i++)
+        {
+            var obj = objects[i];
+            for (int c = 0; c < obj.components.Count && obj.live; c++) obj.components[c].RefreshActive();
+        }
+    }
+
+    private static void PutToSleep(GameObject obj)
+    {
+        obj.live = false;
+        var coroutines = obj.scene?.Runtime.Coroutines;
+        for (int c = 0; c < obj.components.Count; c++)
+        {
+            var component = obj.components[c];
+            component.RefreshActive();
+            if (component is Behaviour behaviour) coroutines?.Stop(behaviour, null);
+        }
+    }
+
+    private static void Remove(Component component)
+    {
+        if (component.destroyed) return;
+        component.dying = true;
+        if (component is Behaviour behaviour)
+        {
+            var runtime = component.gameObject?.scene?.Runtime;
+            runtime?.Coroutines.Stop(behaviour, null);
+            runtime?.DelayedCalls.Cancel(behaviour, null);
+            if (behaviour.awoken) behaviour.OnDestroy();
+        }
+        component.destroyed = true;
+        component.OnRemoved();
+    }
+}

@@ -1,0 +1,125 @@
+namespace Tidehop.Engine;
+
+/// <summary>A loaded scene: its root objects in the order they were added.</summary>
+public sealed class Scene
+{
+    internal readonly List<GameObject> roots = new();
+
+    internal Scene(string name, Runtime runtime)
+    {
+        Name = name;
+        Runtime = runtime;
+    }
+
+    public string Name { get; }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>False once another scene has replaced this one.</summary>
+    public bool IsLoaded { get; internal set; } = true;
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>
+    /// Attaches a detached tree as a new root: it and its descendants now belong to this scene. The active
+    /// ones wake: Awake for every component of the tree in tree order, then OnEnable; Start comes before
+    /// their first Update.
+    /// </summary>
+    public void AddRoot(GameObject detachedRoot) => AddRoots([detachedRoot]);
+
+    /// <summary>Attaches several detached trees and wakes them together: all Awakes before any OnEnable.</summary>
+    public void AddRoots(IReadOnlyList<GameObject> detachedRoots)
+    {
+        ArgumentNullException.ThrowIfNull(detachedRoots);
+        if (!IsLoaded) throw new InvalidOperationException($"Scene '{Name}' has been unloaded.");
+        foreach (var root in detachedRoots)
+        {
+            ArgumentNullException.ThrowIfNull(root, nameof(detachedRoots));
+            if (root.scene is not null || root.Transform.Parent is not null || root.dying || root.destroyed)
+                throw new ArgumentException($"'{root.Name}' is not a detached root: it already belongs to a scene, has a parent or was destroyed.", nameof(detachedRoots));
+        }
+        foreach (var root in detachedRoots)
+        {
+            roots.Add(root);
+            root.SetSceneOfTree(this);
+        }
+        Lifecycle.Refresh(detachedRoots);
+    }
+
+    /// <summary>The first object with this name, active or not, in tree order.</summary>
+    public GameObject? FindByName(string name)
+    {
+        foreach (var root in roots)
+        {
+            var found = FindInTree(root, o => o.Name == name, activeOnly: false);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The object at "root/child/...", active or not.</summary>
+    public GameObject? FindByPath(string path)
+    {
+        var (rootName, rest) = SplitPath(path);
+        foreach (var root in roots)
+        {
+            if (root.Name != rootName) continue;
+            var found = rest.Length == 0 ? root.Transform : root.Transform.Find(rest);
+            if (found is not null) return found.GameObject;
+        }
+        return null;
+    }
+
+    internal GameObject? FindActiveByPath(string path)
+    {
+        var (rootName, rest) = SplitPath(path);
+        foreach (var root in roots)
+        {
+            if (root.Name != rootName) continue;
+            var found = rest.Length == 0 ? root.Transform : root.Transform.Find(rest);
+            if (found is not null && found.GameObject.ActiveInHierarchy) return found.GameObject;
+        }
+        return null;
+    }
+
+    internal GameObject? FindFirstActive(Func<GameObject, bool> match)
+    {
+        foreach (var root in roots)
+        {
+            var found = FindInTree(root, match, activeOnly: true);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    internal void CollectActive(Func<GameObject, bool> match, List<GameObject> into)
+    {
+        foreach (var root in roots) CollectInTree(root, match, into);
+    }
+
+    private static GameObject? FindInTree(GameObject obj, Func<GameObject, bool> match, bool activeOnly)
+    {
+        if (activeOnly && !obj.activeSelf) return null;
+        if (match(obj) && !obj.dying) return obj;
+        foreach (var child in obj.Transform.children)
+        {
+            var found = FindInTree(child.GameObject, match, activeOnly);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static void CollectInTree(GameObject obj, Func<GameObject, bool> match, List<GameObject> into)
+    {
+        if (!obj.activeSelf) return;
+        if (match(obj) && !obj.dying) into.Add(obj);
+        foreach (var child in obj.Transform.children) CollectInTree(child.GameObject, match, into);
+    }
+
+    private static (string Root, string Remainder) SplitPath(string path)
+    {
+        var trimmed = path.TrimStart('/');
+        int slash = trimmed.IndexOf('/');
+        return slash < 0 ? (trimmed, "") : (trimmed[..slash], trimmed[(slash + 1)..]);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Tidehop.Engine;
+
+/// <summary>The axes a rotation or move is expressed in.</summary>
+public enum Space
+{
+    /// <summary>The object's own axes.</summary>
+    Self,
+
+    /// <summary>The world's axes.</summary>
+    World,
+}
