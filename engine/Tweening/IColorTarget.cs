@@ -1,0 +1,3 @@
+namespace Tidehop.Engine;
+
+public interface IColorTarget { Color Color { get; set; } }
