@@ -7,7 +7,19 @@ namespace Tidehop.Engine;
 internal static class Lifecycle
 {
     /// <summary>Brings the hooks of <paramref name="top"/> and its descendants in line with where they now stand.</summary>
-    internal static void Refresh(GameObject top) => Refresh([top]);
+    internal static void Refresh(GameObject top)
+    {
+        var objects = SubtreeLists.Rent();
+        try
+        {
+            top.CollectSubtree(objects);
+            Settle(objects);
+        }
+        finally
+        {
+            SubtreeLists.Return(objects);
+        }
+    }
 
     internal static void Refresh(IReadOnlyList<GameObject> tops)
     {

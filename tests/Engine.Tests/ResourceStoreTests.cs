@@ -1,0 +1,77 @@
+using Tidehop.Engine;
+
+namespace Tidehop.Engine.Tests;
+
+public sealed class ResourceStoreTests : SceneFixture
+{
+    [Fact]
+    public void Load_finds_the_file_by_path_without_extension_and_caches_it_until_unloaded()
+    {
+        Write("Data/RoleData.json", "{\"roles\":[]}");
+
+        var first = Resources.Load<TextAsset>("Data/RoleData")!;
+
+        Assert.Equal("RoleData", first.Name);
+        Assert.Equal("{\"roles\":[]}", first.Text);
+        Assert.Same(first, Resources.Load<TextAsset>("Data/RoleData"));
+        Resources.UnloadUnusedAssets();
+        Assert.NotSame(first, Resources.Load<TextAsset>("Data/RoleData"));
+    }
+
+    [Theory]
+    [InlineData("Data/Missing")]
+    [InlineData("Data/Secret")]
+    [InlineData("../outside")]
+    [InlineData("Data/../../outside")]
+    [InlineData("")]
+    public void Load_returns_null_for_missing_files_unknown_kinds_and_paths_that_leave_the_folder(string path)
+    {
+        Write("Data/Secret.bin", "x");
+        File.WriteAllText(Path.Combine(Path.GetDirectoryName(ResourcesFolder)!, "outside.txt"), "no");
+
+        Assert.Null(Resources.Load<TextAsset>(path));
+    }
+
+    [Fact]
+    public void Load_all_returns_the_folder_and_its_subfolders_in_ordinal_path_order()
+    {
+        Write("Prefabs/SkillCube/b.json", "b");
+        Write("Prefabs/SkillCube/A.json", "A");
+        Write("Prefabs/SkillCube/a.txt", "a");
+        Write("Prefabs/SkillCube/Deep/c.json", "c");
+        Write("Prefabs/SkillCube/ignored.png", "png");
+
+        var texts = Resources.LoadAll<TextAsset>("Prefabs/SkillCube").Select(t => t.Text);
+
+        Assert.Equal(["A", "c", "a", "b"], texts);
+        Assert.Empty(Resources.LoadAll<TextAsset>("Nowhere"));
+    }
+
+    [Fact]
+    public void A_registered_loader_reads_its_own_extensions()
+    {
+        Write("Sounds/Jump.wav", "RIFF");
+        Runtime.Resources.RegisterLoader(new LengthLoader());
+
+        var sound = Resources.Load<SoundLength>("Sounds/Jump");
+
+        Assert.Equal(4, sound!.Bytes);
+        Assert.Null(Resources.Load<TextAsset>("Sounds/Jump"));
+    }
+
+    private void Write(string relative, string text)
+    {
+        var path = Path.Combine(ResourcesFolder, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    private sealed record SoundLength(long Bytes);
+
+    private sealed class LengthLoader : IAssetLoader<SoundLength>
+    {
+        public IReadOnlyCollection<string> Extensions { get; } = [".wav"];
+
+        public SoundLength Load(AssetFile file, ResourceStore store) => new(new FileInfo(file.FullPath).Length);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Tidehop.Engine;
+
+namespace Tidehop.Engine.Tests;
+
+public sealed class SceneInstantiateTests : SceneFixture
+{
+    [Fact]
+    public void Copy_remaps_references_inside_the_tree_and_keeps_those_outside()
+    {
+        var outside = new GameObject("outside");
+        var template = GameObject.CreateDetached("holder");
+        var cube = GameObject.CreateDetached("cube");
+        cube.Transform.SetParent(template.Transform, false);
+        cube.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        var marker = cube.AddComponent<Marker>();
+        var wiring = template.AddComponent<Wiring>();
+        wiring.Cube = cube;
+        wiring.CubeTransform = cube.Transform;
+        wiring.CubeMarker = marker;
+        wiring.Elsewhere = outside;
+        wiring.Points = [cube, outside];
+        wiring.Markers = [marker];
+        wiring.Speed = 2.5f;
+        wiring.Label = "fast";
+        wiring.Counts["kept by the template"] = 1;
+
+        var copy = GameObject.Instantiate(template, new Vector3(3f, 0f, 1f), Quaternion.Identity);
+        var copied = copy.GetComponent<Wiring>()!;
+        var copiedCube = copy.Transform.Find("cube")!.GameObject;
+
+        Assert.Equal("holder(Clone)", copy.Name);
+        Assert.Same(copiedCube, copied.Cube);
+        Assert.Same(copiedCube.Transform, copied.CubeTransform);
+        Assert.Same(copiedCube.GetComponent<Marker>(), copied.CubeMarker);
+        Assert.Same(outside, copied.Elsewhere);
+        Assert.Equal([copiedCube, outside], copied.Points);
+        Assert.NotSame(wiring.Points, copied.Points);
+        Assert.Same(copiedCube.GetComponent<Marker>(), Assert.Single(copied.Markers));
+        Assert.Equal(2.5f, copied.Speed);
+        Assert.Equal("fast", copied.Label);
+        Assert.Empty(copied.Counts);
+        Assert.Equal(new Vector3(3f, 0.5f, 1f), copiedCube.Transform.Position);
+        Assert.Null(template.Scene);
+        Assert.Same(Runtime.Scenes.ActiveScene, copiedCube.Scene);
+    }
+
+    [Fact]
+    public void Copy_wakes_with_its_fields_in_place_and_starts_before_its_first_update()
+    {
+        var template = Detached("t", out var recorder);
+        template.AddComponent<Wiring>().Speed = 7f;
+
+        var copy = GameObject.Instantiate(template);
+        Host.Step();
+
+        Assert.Equal(7f, copy.GetComponent<Wiring>()!.SpeedSeenInAwake);
+        Assert.Equal(["t(Clone).Awake", "t(Clone).OnEnable", "t(Clone).Start", "t(Clone).Update@1", "t(Clone).LateUpdate@1"], Calls);
+        Assert.Empty(Calls.Of("t."));
+        Assert.False(recorder.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void Copy_under_a_parent_keeps_the_template_local_pose_and_inactive_parts_stay_asleep()
+    {
+        var parent = new GameObject("parent");
+        parent.Transform.Position = new Vector3(0f, 0f, 10f);
+        var template = GameObject.CreateDetached("t");
+        template.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        var sleeper = Detached("sleeper", out _);
+        sleeper.Transform.SetParent(template.Transform, false);
+        sleeper.SetActive(false);
+
+        var copy = GameObject.Instantiate(template, parent.Transform);
+        Host.Step();
+
+        Assert.Equal(new Vector3(1f, 0f, 10f), copy.Transform.Position);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.False(copy.Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.Empty(Calls);
+    }
+
+    private sealed class Marker : Behaviour
+    {
+    }
+
+    private sealed class Wiring : Behaviour
+    {
+        public GameObject? Cube;
+        public Transform? CubeTransform;
+        public Marker? CubeMarker;
+        public GameObject? Elsewhere;
+        public GameObject[] Points = [];
+        public List<Marker> Markers = new();
+        public float Speed;
+        public string Label = "";
+        public readonly Dictionary<string, int> Counts = new();
+
+        public float SpeedSeenInAwake { get; private set; }
+
+        protected internal override void Awake() => SpeedSeenInAwake = Speed;
+    }
+}
