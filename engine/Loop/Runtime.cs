@@ -51,6 +51,7 @@ public sealed class Runtime
         DelayedCalls = new DelayedCallScheduler(this);
         Coroutines = new CoroutineScheduler(this);
         Destruction = new DestroyQueue(this);
+        Tweens = AddSystem(new TweenSystem(this));
         Scenes = new SceneManager(this);
         Running = true;
         current = this;
@@ -83,6 +84,9 @@ public sealed class Runtime
     internal CoroutineScheduler Coroutines { get; }
 
     internal DestroyQueue Destruction { get; }
+
+    /// <summary>The tweens, registered first among the frame systems so they run before animators.</summary>
+    internal TweenSystem Tweens { get; }
 
     public void RequestQuit() => Running = false;
 

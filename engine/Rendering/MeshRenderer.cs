@@ -1,7 +1,7 @@
 namespace Tidehop.Engine;
 
 /// <summary>Draws a unit primitive in a colour, centred on its object and scaled by its transform.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IColorTarget
 {
     [NotCloned]
     internal int registryIndex = -1;

@@ -1,7 +1,7 @@
 namespace Tidehop.Engine;
 
 /// <summary>Text drawn in the world at its object's position, in the plane of its x and y axes.</summary>
-public sealed class TextRenderer : Component
+public sealed class TextRenderer : Component, IColorTarget
 {
     [NotCloned]
     internal int registryIndex = -1;

@@ -1,3 +1,10 @@
 namespace Tidehop.Engine;
 
-public interface IColorTarget { Color Color { get; set; } }
+/// <summary>
+/// A component whose colour fade and colour tweens drive (renderers, UI widgets). <see cref="Tween.FadeTo"/>
+/// changes only the alpha; <see cref="Tween.ColorTo"/> all four channels.
+/// </summary>
+public interface IColorTarget
+{
+    Color Color { get; set; }
+}

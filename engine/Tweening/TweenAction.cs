@@ -1,0 +1,14 @@
+namespace Tidehop.Engine;
+
+/// <summary>What a tween changes, and how.</summary>
+internal enum TweenAction
+{
+    MoveTo,
+    MoveToLocal,
+    MoveBy,
+    MovePath,
+    ScaleTo,
+    RotateBy,
+    FadeTo,
+    ColorTo,
+}

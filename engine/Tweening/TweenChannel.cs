@@ -1,0 +1,13 @@
+namespace Tidehop.Engine;
+
+/// <summary>
+/// The property of an object a tween drives. A new tween on an object ends the running tween of the same
+/// channel there, so two tweens never fight over one value.
+/// </summary>
+internal enum TweenChannel
+{
+    Position,
+    Scale,
+    Rotation,
+    Color,
+}

@@ -1,0 +1,115 @@
+namespace Tidehop.Engine;
+
+/// <summary>
+/// The tweens of one runtime, advanced once per frame after coroutines, in the order they were made. The
+/// running tweens sit in one array walked by index and finished tweeners go back to a pool, so a frame in
+/// which no tween is made allocates nothing.
+/// </summary>
+/// <remarks>
+/// Tweens made during the update (by completion callbacks) first move in the next frame. Tweens run whether
+/// or not their object is active. Finished tweeners are reused oldest first, which keeps a stale handle from
+/// turning into a new tween for as long as the pool allows.
+/// </remarks>
+internal sealed class TweenSystem : IFrameSystem
+{
+    private readonly Runtime runtime;
+    private readonly Queue<Tweener> pool = new();
+    private Tweener?[] running = new Tweener?[64];
+    private int count;
+
+    internal TweenSystem(Runtime runtime) => this.runtime = runtime;
+
+    internal ILog Log => runtime.Platform.Log;
+
+    /// <summary>Makes a tween on <paramref name="target"/>; it ends the running tween of the same channel there.</summary>
+    internal Tweener Launch(GameObject target, TweenAction action, float time)
+    {
+        var tweener = pool.Count > 0 ? pool.Dequeue() : new Tweener(this);
+        tweener.Launch(target, action, time);
+        var channel = tweener.Channel;
+        for (int i = 0; i < count; i++)
+        {
+            var other = running[i];
+            if (other is not null && other.IsRunning && other.Target == target && other.Channel == channel) other.End();
+        }
+        if (count == running.Length) Array.Resize(ref running, count * 2);
+        running[count++] = tweener;
+        return tweener;
+    }
+
+    public void FrameUpdate(float deltaTime)
+    {
+        int visited = count;
+        int kept = 0, next = 0;
+        Tweener? inFlight = null;
+        try
+        {
+            while (next < visited)
+            {
+                // The slot is cleared first so that a stop or count made from a callback never sees a tween twice.
+                inFlight = running[next];
+                running[next++] = null;
+                if (inFlight is null) continue;
+                if (inFlight.Advance(deltaTime)) running[kept++] = inFlight;
+                else Recycle(inFlight);
+                inFlight = null;
+            }
+        }
+        finally
+        {
+            // After an exception the tween that threw ends; the others keep their places.
+            if (inFlight is not null)
+            {
+                inFlight.End();
+                Recycle(inFlight);
+            }
+            for (int i = next; i < count; i++)
+            {
+                var tweener = running[i];
+                running[i] = null;
+                if (tweener is null) continue;
+                if (tweener.IsRunning) running[kept++] = tweener;
+                else Recycle(tweener);
+            }
+            count = kept;
+        }
+    }
+
+    internal void Stop(GameObject root, bool includeChildren)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var tweener = running[i];
+            if (tweener is not null && tweener.IsRunning && Covers(root, tweener.Target!, includeChildren)) tweener.End();
+        }
+    }
+
+    internal void SetPaused(GameObject root, bool includeChildren, bool paused)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var tweener = running[i];
+            if (tweener is not null && tweener.IsRunning && Covers(root, tweener.Target!, includeChildren)) tweener.Paused = paused;
+        }
+    }
+
+    internal int RunningCount(GameObject target)
+    {
+        int found = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var tweener = running[i];
+            if (tweener is not null && tweener.IsRunning && tweener.Target == target && !target.IsDestroyed) found++;
+        }
+        return found;
+    }
+
+    private static bool Covers(GameObject root, GameObject target, bool includeChildren) =>
+        target == root || (includeChildren && target.Transform.IsChildOf(root.Transform));
+
+    private void Recycle(Tweener tweener)
+    {
+        tweener.Reset();
+        pool.Enqueue(tweener);
+    }
+}
