@@ -1,0 +1,171 @@
+using System.Numerics;
+
+namespace Tidehop.Engine;
+
+/// <summary>
+/// The shapes of the vector icons, built once from discs, rings, convex polygons and lines in a unit box,
+/// and how to put them on the screen.
+/// </summary>
+public static class IconShapes
+{
+    private static readonly IconPrimitive[][] Shapes = BuildAll();
+
+    /// <summary>The pieces of an icon, in a unit box with y up.</summary>
+    public static IReadOnlyList<IconPrimitive> Get(IconKind icon) => Shapes[(int)icon];
+
+    /// <summary>Adds an icon to the list, fitted square and centred into the rect, all in one colour.</summary>
+    public static void Draw(UIDrawList list, IconKind icon, ScreenRect rect, Color color)
+    {
+        if ((uint)icon >= (uint)Shapes.Length) return;
+        float side = MathF.Min(rect.Width, rect.Height);
+        var center = rect.Center;
+        Span<Vector2> outline = stackalloc Vector2[32];
+        foreach (var piece in Shapes[(int)icon])
+        {
+            switch (piece.Kind)
+            {
+                case IconPrimitiveKind.Disc:
+                    list.AddCircle(ToScreen(piece.Points[0], center, side), piece.Radius * side, color);
+                    break;
+                case IconPrimitiveKind.Ring:
+                    list.AddCircle(ToScreen(piece.Points[0], center, side), piece.Radius * side, Color.Clear, color, piece.Thickness * side);
+                    break;
+                case IconPrimitiveKind.Polygon:
+                    for (int i = 0; i < piece.Points.Length; i++) outline[i] = ToScreen(piece.Points[i], center, side);
+                    list.AddConvexPolygon(outline[..piece.Points.Length], color);
+                    break;
+                case IconPrimitiveKind.Polyline:
+                    for (int i = 0; i + 1 < piece.Points.Length; i++)
+                        list.AddLine(ToScreen(piece.Points[i], center, side), ToScreen(piece.Points[i + 1], center, side), piece.Thickness * side, color);
+                    break;
+            }
+        }
+    }
+
+    private static Vector2 ToScreen(Vector2 unit, Vector2 center, float side) =>
+        new(center.X + (unit.X - 0.5f) * side, center.Y - (unit.Y - 0.5f) * side);
+
+    private static IconPrimitive[][] BuildAll()
+    {
+        var shapes = new IconPrimitive[Enum.GetValues<IconKind>().Length][];
+        var note = new[]
+        {
+            Disc(0.3f, 0.24f, 0.11f), Disc(0.7f, 0.32f, 0.11f),
+            Line(0.06f, 0.39f, 0.26f, 0.39f, 0.8f), Line(0.06f, 0.79f, 0.34f, 0.79f, 0.88f),
+            Polygon(0.36f, 0.8f, 0.82f, 0.9f, 0.82f, 0.77f, 0.36f, 0.67f),
+        };
+        shapes[(int)IconKind.Crystal] = [Polygon(0.35f, 0.84f, 0.65f, 0.84f, 0.84f, 0.6f, 0.5f, 0.1f, 0.16f, 0.6f)];
+        shapes[(int)IconKind.Music] = note;
+        shapes[(int)IconKind.MusicOff] = [.. note, Line(0.08f, 0.12f, 0.12f, 0.88f, 0.88f)];
+        shapes[(int)IconKind.Help] =
+        [
+            new IconPrimitive(IconPrimitiveKind.Polyline, [.. Arc(0.5f, 0.64f, 0.2f, 160f, -70f, 8), new Vector2(0.5f, 0.46f), new Vector2(0.5f, 0.36f)], Thickness: 0.11f),
+            Disc(0.5f, 0.17f, 0.07f),
+        ];
+        shapes[(int)IconKind.Roles] = [Disc(0.5f, 0.7f, 0.17f), new IconPrimitive(IconPrimitiveKind.Polygon, Arc(0.5f, 0.1f, 0.36f, 0f, 180f, 10))];
+        shapes[(int)IconKind.Gift] =
+        [
+            Polygon(0.18f, 0.1f, 0.45f, 0.1f, 0.45f, 0.52f, 0.18f, 0.52f), Polygon(0.55f, 0.1f, 0.82f, 0.1f, 0.82f, 0.52f, 0.55f, 0.52f),
+            Polygon(0.12f, 0.57f, 0.45f, 0.57f, 0.45f, 0.7f, 0.12f, 0.7f), Polygon(0.55f, 0.57f, 0.88f, 0.57f, 0.88f, 0.7f, 0.55f, 0.7f),
+            Ring(0.39f, 0.81f, 0.09f, 0.05f), Ring(0.61f, 0.81f, 0.09f, 0.05f),
+        ];
+        shapes[(int)IconKind.Capsule] =
+        [
+            Ring(0.5f, 0.5f, 0.38f, 0.07f),
+            new IconPrimitive(IconPrimitiveKind.Polygon, Arc(0.5f, 0.54f, 0.3f, 0f, 180f, 12)),
+            Line(0.06f, 0.14f, 0.5f, 0.86f, 0.5f),
+        ];
+        shapes[(int)IconKind.Play] = [Polygon(0.3f, 0.14f, 0.86f, 0.5f, 0.3f, 0.86f)];
+        shapes[(int)IconKind.Back] = [Polygon(0.12f, 0.5f, 0.44f, 0.18f, 0.44f, 0.82f), Polygon(0.42f, 0.41f, 0.88f, 0.41f, 0.88f, 0.59f, 0.42f, 0.59f)];
+        shapes[(int)IconKind.Lock] =
+        [
+            Polygon(0.18f, 0.1f, 0.82f, 0.1f, 0.82f, 0.54f, 0.18f, 0.54f),
+            new IconPrimitive(IconPrimitiveKind.Polyline, [new Vector2(0.31f, 0.54f), .. Arc(0.5f, 0.68f, 0.19f, 180f, 0f, 10), new Vector2(0.69f, 0.54f)], Thickness: 0.09f),
+        ];
+        shapes[(int)IconKind.Share] =
+        [
+            Line(0.06f, 0.75f, 0.8f, 0.25f, 0.5f, 0.75f, 0.2f),
+            Disc(0.75f, 0.8f, 0.12f), Disc(0.25f, 0.5f, 0.12f), Disc(0.75f, 0.2f, 0.12f),
+        ];
+        shapes[(int)IconKind.Close] = [Line(0.13f, 0.2f, 0.2f, 0.8f, 0.8f), Line(0.13f, 0.2f, 0.8f, 0.8f, 0.2f)];
+        shapes[(int)IconKind.Star] = Star();
+        shapes[(int)IconKind.Pause] = [Polygon(0.24f, 0.14f, 0.42f, 0.14f, 0.42f, 0.86f, 0.24f, 0.86f), Polygon(0.58f, 0.14f, 0.76f, 0.14f, 0.76f, 0.86f, 0.58f, 0.86f)];
+        shapes[(int)IconKind.Settings] = Gear();
+        shapes[(int)IconKind.Check] = [Line(0.13f, 0.14f, 0.52f, 0.4f, 0.24f, 0.86f, 0.78f)];
+        shapes[(int)IconKind.ArrowLeft] = [Line(0.14f, 0.66f, 0.14f, 0.3f, 0.5f, 0.66f, 0.86f)];
+        shapes[(int)IconKind.ArrowRight] = [Line(0.14f, 0.34f, 0.14f, 0.7f, 0.5f, 0.34f, 0.86f)];
+        shapes[(int)IconKind.Trophy] =
+        [
+            Polygon(0.26f, 0.86f, 0.74f, 0.86f, 0.68f, 0.52f, 0.5f, 0.42f, 0.32f, 0.52f),
+            Ring(0.24f, 0.7f, 0.1f, 0.05f), Ring(0.76f, 0.7f, 0.1f, 0.05f),
+            Polygon(0.45f, 0.22f, 0.55f, 0.22f, 0.55f, 0.44f, 0.45f, 0.44f),
+            Polygon(0.3f, 0.1f, 0.7f, 0.1f, 0.7f, 0.22f, 0.3f, 0.22f),
+        ];
+        return shapes;
+    }
+
+    private static IconPrimitive Disc(float x, float y, float radius) => new(IconPrimitiveKind.Disc, [new Vector2(x, y)], radius);
+
+    private static IconPrimitive Ring(float x, float y, float radius, float thickness) => new(IconPrimitiveKind.Ring, [new Vector2(x, y)], radius, thickness);
+
+    private static IconPrimitive Polygon(params float[] xy) => new(IconPrimitiveKind.Polygon, Points(xy));
+
+    private static IconPrimitive Line(float thickness, params float[] xy) => new(IconPrimitiveKind.Polyline, Points(xy), Thickness: thickness);
+
+    private static Vector2[] Points(float[] xy)
+    {
+        var points = new Vector2[xy.Length / 2];
+        for (int i = 0; i < points.Length; i++) points[i] = new Vector2(xy[2 * i], xy[2 * i + 1]);
+        return points;
+    }
+
+    /// <summary>Points on a circle from one angle to another (degrees, counter-clockwise positive).</summary>
+    private static Vector2[] Arc(float x, float y, float radius, float fromDegrees, float toDegrees, int segments)
+    {
+        var points = new Vector2[segments + 1];
+        for (int i = 0; i <= segments; i++)
+        {
+            float angle = (fromDegrees + (toDegrees - fromDegrees) * i / segments) * (MathF.PI / 180f);
+            points[i] = new Vector2(x + radius * MathF.Cos(angle), y + radius * MathF.Sin(angle));
+        }
+        return points;
+    }
+
+    /// <summary>A five-pointed star as five kites from the centre (each convex).</summary>
+    private static IconPrimitive[] Star()
+    {
+        var center = new Vector2(0.5f, 0.47f);
+        var pieces = new IconPrimitive[5];
+        for (int i = 0; i < 5; i++)
+        {
+            float tip = (90f + 72f * i) * (MathF.PI / 180f);
+            float before = tip - 36f * (MathF.PI / 180f), after = tip + 36f * (MathF.PI / 180f);
+            const float Outer = 0.47f, Inner = 0.19f;
+            pieces[i] = new IconPrimitive(IconPrimitiveKind.Polygon,
+            [
+                center,
+                center + Inner * new Vector2(MathF.Cos(before), MathF.Sin(before)),
+                center + Outer * new Vector2(MathF.Cos(tip), MathF.Sin(tip)),
+                center + Inner * new Vector2(MathF.Cos(after), MathF.Sin(after)),
+            ]);
+        }
+        return pieces;
+    }
+
+    /// <summary>A cog: a thick ring with eight square teeth.</summary>
+    private static IconPrimitive[] Gear()
+    {
+        var center = new Vector2(0.5f, 0.5f);
+        var pieces = new List<IconPrimitive> { Ring(0.5f, 0.5f, 0.23f, 0.13f) };
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = 45f * i * (MathF.PI / 180f);
+            var along = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var across = new Vector2(-along.Y, along.X) * 0.07f;
+            var inner = center + along * 0.26f;
+            var outer = center + along * 0.44f;
+            pieces.Add(new IconPrimitive(IconPrimitiveKind.Polygon, [inner - across, outer - across, outer + across, inner + across]));
+        }
+        return [.. pieces];
+    }
+}

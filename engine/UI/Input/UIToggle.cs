@@ -1,0 +1,67 @@
+namespace Tidehop.Engine;
+
+/// <summary>
+/// An on/off switch on its object's widget. A click flips <see cref="Value"/>, shows <see cref="Checkmark"/>
+/// or <see cref="OffMark"/> to match, then calls <see cref="OnChangeMethod"/> by name on
+/// <see cref="Target"/>'s components (argument: the toggle's object) and the code listeners.
+/// </summary>
+public sealed class UIToggle : Behaviour, IUIEventReceiver
+{
+    private readonly List<Action<GameObject>> changeListeners = new();
+    private bool value = true;
+
+    /// <summary>The state; setting it from code updates the marks without notifying.</summary>
+    public bool Value
+    {
+        get => value;
+        set
+        {
+            this.value = value;
+            ShowMarks();
+        }
+    }
+
+    public GameObject? Target { get; set; }
+
+    public string OnChangeMethod { get; set; } = "";
+
+    /// <summary>Shown while <see cref="Value"/> is true.</summary>
+    public UIWidget? Checkmark { get; set; }
+
+    /// <summary>Shown while <see cref="Value"/> is false.</summary>
+    public UIWidget? OffMark { get; set; }
+
+    public void AddChangeListener(Action<GameObject> handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        changeListeners.Add(handler);
+    }
+
+    public void ClearChangeListeners() => changeListeners.Clear();
+
+    void IUIEventReceiver.OnUIHover(bool over)
+    {
+    }
+
+    void IUIEventReceiver.OnUIPress(bool pressed)
+    {
+    }
+
+    void IUIEventReceiver.OnUIClick()
+    {
+        if (!IsActiveAndEnabled) return;
+        Value = !value;
+        var toggle = GameObject;
+        if (Target is not null && OnChangeMethod.Length > 0 && !Target.CallByName(OnChangeMethod, toggle))
+            Runtime.Current.Platform.Log.Error($"UIToggle on '{toggle.Name}': no component of '{Target.Name}' has a method \"{OnChangeMethod}\".");
+        for (int i = 0; i < changeListeners.Count; i++) changeListeners[i](toggle);
+    }
+
+    protected internal override void Awake() => ShowMarks();
+
+    private void ShowMarks()
+    {
+        if (Checkmark is not null && Checkmark.GameObject != GameObject) Checkmark.GameObject.SetActive(value);
+        if (OffMark is not null && OffMark.GameObject != GameObject) OffMark.GameObject.SetActive(!value);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tidehop.Engine;
+
+public enum ScrollAxis
+{
+    Horizontal,
+    Vertical,
+}
