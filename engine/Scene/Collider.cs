@@ -1,12 +1,24 @@
 namespace Tidehop.Engine;
 
 /// <summary>
-/// Base of the physics shapes. The physics system finds colliders through the component hooks
-/// (<see cref="Component.OnActivated"/> and friends) and reads <see cref="Enabled"/> and
-/// <see cref="IsTrigger"/> each step.
+/// Base of the physics shapes. A collider takes part in physics while it is active (its object is active in
+/// a scene) and <see cref="Enabled"/>; the physics world learns of it through the component hooks.
 /// </summary>
+/// <remarks>
+/// Switching a touching collider off, or deactivating its object, ends its contacts with an exit at the next
+/// physics step (sent to the objects still active). Destroying it ends them silently: nobody gets an exit.
+/// </remarks>
 public abstract class Collider : Component
 {
+    private static long nextSerial;
+
+    /// <summary>Creation order: contacts are keyed and their events raised by it.</summary>
+    [NotCloned]
+    internal readonly long serial = Interlocked.Increment(ref nextSerial);
+
+    [NotCloned]
+    private PhysicsWorld? world;
+
     private bool enabled = true;
 
     /// <summary>A disabled collider neither collides nor triggers.</summary>
@@ -24,8 +36,23 @@ public abstract class Collider : Component
     /// <summary>A trigger reports overlaps (OnTriggerEnter/Exit) instead of pushing bodies apart.</summary>
     public bool IsTrigger { get; set; }
 
+    /// <summary>The world-space box enclosing the shape, from its transform as it is now.</summary>
+    public abstract Bounds Bounds { get; }
+
     /// <summary>Called after <see cref="Enabled"/> changed.</summary>
     protected virtual void OnEnabledChanged()
     {
+    }
+
+    protected internal override void OnActivated()
+    {
+        world = GameObject.Scene!.Runtime.GetOrAddSystem<PhysicsWorld>();
+        world.Register(this);
+    }
+
+    protected internal override void OnDeactivated()
+    {
+        world?.Unregister(this);
+        world = null;
     }
 }

@@ -1,0 +1,54 @@
+namespace Tidehop.Engine;
+
+/// <summary>
+/// Sends a pair's enter or exit to both sides. Each side is its collider's object and, when the collider
+/// belongs to a body on another object, the body's object too; every behaviour there gets the call (as in
+/// the usual model, a disabled behaviour too), as long as its object is still active when the call is due.
+/// </summary>
+internal static class ContactEvents
+{
+    public static void Raise(in ContactPair pair, bool enter)
+    {
+        if (pair.Kind == ContactKind.Trigger)
+        {
+            SendTrigger(pair.First, pair.FirstBody, pair.Second, enter);
+            SendTrigger(pair.Second, pair.SecondBody, pair.First, enter);
+            return;
+        }
+        SendCollision(pair.First, pair.FirstBody, new Collision(pair.Second, pair.SecondBody, pair.Normal), enter);
+        SendCollision(pair.Second, pair.SecondBody, new Collision(pair.First, pair.FirstBody, -pair.Normal), enter);
+    }
+
+    private static void SendTrigger(Collider receiver, Rigidbody? body, Collider other, bool enter)
+    {
+        TriggerTo(receiver.GameObject, other, enter);
+        if (body is not null && body.GameObject != receiver.GameObject) TriggerTo(body.GameObject, other, enter);
+    }
+
+    private static void SendCollision(Collider receiver, Rigidbody? body, Collision collision, bool enter)
+    {
+        CollisionTo(receiver.GameObject, collision, enter);
+        if (body is not null && body.GameObject != receiver.GameObject) CollisionTo(body.GameObject, collision, enter);
+    }
+
+    private static void TriggerTo(GameObject obj, Collider other, bool enter)
+    {
+        // Handlers may add or destroy components and objects: re-check at every call.
+        for (int i = 0; i < obj.components.Count && obj.live; i++)
+        {
+            if (obj.components[i] is not Behaviour { IsDestroyed: false } behaviour) continue;
+            if (enter) behaviour.OnTriggerEnter(other);
+            else behaviour.OnTriggerExit(other);
+        }
+    }
+
+    private static void CollisionTo(GameObject obj, Collision collision, bool enter)
+    {
+        for (int i = 0; i < obj.components.Count && obj.live; i++)
+        {
+            if (obj.components[i] is not Behaviour { IsDestroyed: false } behaviour) continue;
+            if (enter) behaviour.OnCollisionEnter(collision);
+            else behaviour.OnCollisionExit(collision);
+        }
+    }
+}

@@ -1,0 +1,55 @@
+namespace Tidehop.Engine;
+
+/// <summary>
+/// Remembers last step's touching pairs and finds what changed: pairs new this step enter, pairs gone since
+/// exit. Both lists come out in creation order of the colliders. Pairs that ended because a collider was
+/// destroyed end without an exit.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private List<ContactPair> previous = new();
+    private List<ContactPair> current = new();
+
+    /// <summary>The list to fill with this step's touching pairs (any order).</summary>
+    public List<ContactPair> Current => current;
+
+    public int Count => previous.Count;
+
+    public List<ContactPair> Exits { get; } = new();
+
+    public List<ContactPair> Enters { get; } = new();
+
+    /// <summary>Starts a step: clears the list of touching pairs and the last step's changes.</summary>
+    public void BeginStep()
+    {
+        current.Clear();
+        Exits.Clear();
+        Enters.Clear();
+    }
+
+    /// <summary>Compares <see cref="Current"/> with the last step's pairs; the current ones become the last.</summary>
+    public void Compare()
+    {
+        current.Sort();
+        int p = 0, c = 0;
+        while (p < previous.Count || c < current.Count)
+        {
+            int order = p == previous.Count ? 1 : c == current.Count ? -1 : previous[p].CompareTo(current[c]);
+            if (order == 0)
+            {
+                p++;
+                c++;
+            }
+            else if (order < 0)
+            {
+                var ended = previous[p++];
+                if (!ended.First.IsDestroyed && !ended.Second.IsDestroyed) Exits.Add(ended);
+            }
+            else
+            {
+                Enters.Add(current[c++]);
+            }
+        }
+        (previous, current) = (current, previous);
+    }
+}

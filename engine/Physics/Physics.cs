@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Tidehop.Engine;
+
+/// <summary>World-wide physics settings, shared by every runtime in the process.</summary>
+public static class Physics
+{
+    /// <summary>
+    /// How far apart two boxes may be and still count as touching. A body resting on a top face sits at zero
+    /// overlap, and floating-point noise would otherwise flip it between touching and not from step to step.
+    /// </summary>
+    public const float ContactOffset = 0.001f;
+
+    /// <summary>Acceleration applied to bodies whose <see cref="Rigidbody.UseGravity"/> is on.</summary>
+    public static Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+}

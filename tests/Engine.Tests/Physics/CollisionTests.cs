@@ -1,0 +1,131 @@
+using System.Numerics;
+using Tidehop.Engine;
+
+namespace Tidehop.Engine.Tests;
+
+public sealed class CollisionTests : PhysicsFixture
+{
+    private static readonly Vector3 CubeSize = new(0.4f, 0.1f, 0.22f);
+    private static readonly Vector3 CharacterSize = new(0.1f, 0.1f, 0.1f);
+
+    [Fact]
+    public void BodyRidingABoxWhoseParentDriftsKeepsOneContact()
+    {
+        var holder = new GameObject("holder");
+        Box("cube", Vector3.Zero, CubeSize, holder.Transform);
+        var character = Body("character", new Vector3(0.05f, 0.1f, 0f), CharacterSize, holder.Transform);
+
+        for (int frame = 0; frame < 500; frame++)
+        {
+            holder.Transform.Position += new Vector3(0.005f, 0f, 0f);
+            Frames(1);
+        }
+
+        Assert.Equal(["cube.CollisionEnter:character", "character.CollisionEnter:cube"], Events);
+        var feet = BoundsOf(character).Min;
+        Assert.InRange(feet.Y, 0.05f - Physics.ContactOffset, 0.05f + Physics.ContactOffset);
+        Assert.Equal(2.55f, feet.X + 0.05f, 3);
+    }
+
+    [Fact]
+    public void FallingBodyStopsOnTheTopFaceWithOneEnter()
+    {
+        var ground = Box("ground", Vector3.Zero, Vector3.One);
+        var ball = Body("ball", new Vector3(0.2f, 2f, 0f), CharacterSize);
+
+        Frames(100);
+
+        Assert.Equal(["ground.CollisionEnter:ball", "ball.CollisionEnter:ground"], Events);
+        Assert.InRange(BoundsOf(ball).Min.Y, 0.5f - Physics.ContactOffset, 0.5f + Physics.ContactOffset);
+        Assert.Equal(0f, ball.Velocity.Y);
+
+        var seenByBall = ball.GetComponent<ContactRecorder>()!.LastCollision!;
+        Assert.Same(ground, seenByBall.GameObject);
+        Assert.Null(seenByBall.Rigidbody);
+        Assert.Equal(Vector3.UnitY, seenByBall.Normal);
+        var seenByGround = ground.GetComponent<ContactRecorder>()!.LastCollision!;
+        Assert.Same(ball, seenByGround.Rigidbody);
+        Assert.Equal(-Vector3.UnitY, seenByGround.Normal);
+    }
+
+    [Fact]
+    public void BodySlidingOffTheEdgeGetsAnExitAndFalls()
+    {
+        Box("cube", Vector3.Zero, CubeSize);
+        var character = Body("character", new Vector3(0f, 0.1f, 0f), CharacterSize);
+        character.Velocity = new Vector3(1f, 0f, 0f);
+
+        Frames(30);
+
+        Assert.Equal(
+            ["cube.CollisionEnter:character", "character.CollisionEnter:cube", "cube.CollisionExit:character", "character.CollisionExit:cube"],
+            Events);
+        Assert.True(BoundsOf(character).Max.Y < 0.05f);
+        Assert.Equal(1f, character.Velocity.X);
+    }
+
+    [Theory]
+    [InlineData(0.45f, 0f, 0f, 0.6f, 0f, 0f)]
+    [InlineData(0f, 0.45f, 0f, 0f, 0.6f, 0f)]
+    [InlineData(0f, 0f, -0.45f, 0f, 0f, -0.6f)]
+    [InlineData(-0.3f, 0.42f, 0f, -0.3f, 0.6f, 0f)]
+    public void BodyPutIntoABoxIsPushedOutOfTheNearestFace(float x, float y, float z, float outX, float outY, float outZ)
+    {
+        Box("block", Vector3.Zero, Vector3.One);
+        var body = Body("body", new Vector3(5f, 0f, 0f), new Vector3(0.2f, 0.2f, 0.2f), gravity: false);
+        Frames(1);
+
+        // Placed by code between steps, the way a tween moves a jumping character.
+        body.Transform.Position = new Vector3(x, y, z);
+        Frames(1);
+
+        var pushed = body.Transform.Position;
+        Assert.Equal(outX, pushed.X, 4);
+        Assert.Equal(outY, pushed.Y, 4);
+        Assert.Equal(outZ, pushed.Z, 4);
+        Assert.Equal(["block.CollisionEnter:body", "body.CollisionEnter:block"], Events);
+    }
+
+    [Fact]
+    public void FrozenAxesAreNeitherFallenAlongNorPushedAlong()
+    {
+        Box("cube", Vector3.Zero, CubeSize);
+        var body = Body("body", new Vector3(0.2f, 0.09f, 0f), CharacterSize);
+        body.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+
+        Frames(10);
+
+        // Sunk 0.01 into the top and 0.05 over the side: with y frozen it can only leave sideways.
+        Assert.Equal(0.09f, body.Transform.Position.Y);
+        Assert.Equal(0.25f, body.Transform.Position.X, 4);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+    }
+
+    [Theory]
+    [InlineData(false, false, false, false, false)]
+    [InlineData(true, true, false, false, false)]
+    [InlineData(true, false, false, false, true)]
+    [InlineData(true, true, true, false, true)]
+    [InlineData(true, false, true, false, true)]
+    public void OnlyPairsWithADynamicBodyCollide(bool firstHasBody, bool firstKinematic, bool secondHasBody, bool secondKinematic, bool collides)
+    {
+        var first = Box("first", Vector3.Zero, Vector3.One);
+        var second = Box("second", new Vector3(0.9f, 0f, 0f), Vector3.One);
+        AddBody(first, firstHasBody, firstKinematic);
+        AddBody(second, secondHasBody, secondKinematic);
+
+        Frames(3);
+
+        Assert.Equal(collides ? 2 : 0, Events.Count);
+        float gap = second.Transform.Position.X - first.Transform.Position.X;
+        Assert.Equal(collides ? 1f : 0.9f, gap, 4);
+    }
+
+    private static void AddBody(GameObject obj, bool hasBody, bool kinematic)
+    {
+        if (!hasBody) return;
+        var body = obj.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.IsKinematic = kinematic;
+    }
+}

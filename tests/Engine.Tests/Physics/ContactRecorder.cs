@@ -1,0 +1,26 @@
+using Tidehop.Engine;
+
+namespace Tidehop.Engine.Tests;
+
+/// <summary>Writes "name.CollisionEnter:other" and the like for every contact event its object gets.</summary>
+public sealed class ContactRecorder : Behaviour
+{
+    public List<string>? Events;
+
+    /// <summary>The last collision event received.</summary>
+    public Collision? LastCollision;
+
+    protected internal override void OnCollisionEnter(Collision collision) => Note("CollisionEnter", collision);
+
+    protected internal override void OnCollisionExit(Collision collision) => Note("CollisionExit", collision);
+
+    protected internal override void OnTriggerEnter(Collider other) => Events?.Add($"{Name}.TriggerEnter:{other.Name}");
+
+    protected internal override void OnTriggerExit(Collider other) => Events?.Add($"{Name}.TriggerExit:{other.Name}");
+
+    private void Note(string what, Collision collision)
+    {
+        LastCollision = collision;
+        Events?.Add($"{Name}.{what}:{collision.GameObject.Name}");
+    }
+}
