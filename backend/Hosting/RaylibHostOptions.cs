@@ -1,0 +1,38 @@
+using Tidehop.Engine;
+
+namespace Tidehop.Backend.Raylib;
+
+/// <summary>How the window host sets up the window and the game's platform.</summary>
+public sealed record RaylibHostOptions
+{
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public string Title { get; init; } = "Tidehop";
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Simulated time: every frame advances the game by exactly <see cref="FixedStepSeconds"/>.</summary>
+    public bool FixedStep { get; init; }
+
+    public double FixedStepSeconds { get; init; } = 1.0 / 60.0;
+
+    /// <summary>Measured frame times are clamped to this, so a stall does not become one huge step.</summary>
+    public double MaxFrameSeconds { get; init; } = 0.1;
+
+    /// <summary>Seed of the run's random numbers.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>The game's log; by default lines go to the console.</summary>
+    public ILog? Log { get; init; }
+
+    /// <summary>Data folder, device id and language; by default the desktop's own.</summary>
+    public IDeviceServices? Device { get; init; }
+
+    /// <summary>The HTTP client for the game's form posts; by default one with a 10 s time-out.</summary>
+    public IHttpClient? Http { get; init; }
+
+    /// <summary>The game's resources folder ("resources/").</summary>
+    public string ResourcesRoot { get; init; } = "resources";
+}

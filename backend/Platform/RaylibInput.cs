@@ -1,0 +1,88 @@
+using System.Numerics;
+using Tidehop.Engine;
+using RL = Raylib_cs.Raylib;
+using Raylib_cs;
+
+namespace Tidehop.Backend.Raylib;
+
+/// <summary>
+/// The window's pointer and keys, snapshot once per frame. The primary pointer is mouse button 0 or the
+/// first touch; a press and release that both fall between two frames still count as a press (and a
+/// release in the next frame), so a quick click is never lost.
+/// </summary>
+public sealed class RaylibInput : IInput, IFrameInput
+{
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
+    private readonly bool[] keyHeld = new bool[AllKeys.Length];
+    private readonly bool[] keyPressed = new bool[AllKeys.Length];
+    private bool touchWasDown;
+    private bool releasePending;
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public bool PointerPressed { get; private set; }
+
+    public bool PointerReleased { get; private set; }
+
+    public bool KeyPressed(Key key) => keyPressed[(int)key];
+
+    public bool KeyHeld(Key key) => keyHeld[(int)key];
+
+    public void BeginFrame(long frame)
+    {
+        bool touchDown = RL.GetTouchPointCount() > 0;
+        bool mouseDown = RL.IsMouseButtonDown(MouseButton.Left);
+        bool mousePressed = RL.IsMouseButtonPressed(MouseButton.Left);
+        bool mouseReleased = RL.IsMouseButtonReleased(MouseButton.Left);
+        bool touchPressed = touchDown && !touchWasDown;
+        bool touchReleased = !touchDown && touchWasDown;
+        touchWasDown = touchDown;
+
+        PointerHeld = mouseDown || touchDown || mousePressed;
+        PointerPressed = mousePressed || touchPressed;
+        // A click that went down and up between frames is held in this frame and released in the next.
+        PointerReleased = releasePending || ((mouseReleased || touchReleased) && !PointerPressed);
+        releasePending = PointerPressed && !mouseDown && !touchDown;
+
+        var position = touchDown ? RL.GetTouchPosition(0) : RL.GetMousePosition();
+        PointerPosition = position * PixelsPerScreenUnit();
+
+        for (int i = 0; i < AllKeys.Length; i++)
+        {
+            var native = ToNative(AllKeys[i]);
+            keyHeld[i] = RL.IsKeyDown(native);
+            keyPressed[i] = RL.IsKeyPressed(native);
+        }
+    }
+
+    /// <summary>Pointer positions come in window units; the game works in render pixels (they differ on high-DPI screens).</summary>
+    private static Vector2 PixelsPerScreenUnit()
+    {
+        int screenWidth = RL.GetScreenWidth(), screenHeight = RL.GetScreenHeight();
+        if (screenWidth <= 0 || screenHeight <= 0) return Vector2.One;
+        return new Vector2((float)RL.GetRenderWidth() / screenWidth, (float)RL.GetRenderHeight() / screenHeight);
+    }
+
+    private static KeyboardKey ToNative(Key key) => key switch
+    {
+        Key.Space => KeyboardKey.Space,
+        Key.Enter => KeyboardKey.Enter,
+        Key.Escape => KeyboardKey.Escape,
+        Key.Up => KeyboardKey.Up,
+        Key.Down => KeyboardKey.Down,
+        Key.Left => KeyboardKey.Left,
+        Key.Right => KeyboardKey.Right,
+        Key.W => KeyboardKey.W,
+        Key.A => KeyboardKey.A,
+        Key.S => KeyboardKey.S,
+        Key.D => KeyboardKey.D,
+        Key.P => KeyboardKey.P,
+        Key.F11 => KeyboardKey.F11,
+        Key.F12 => KeyboardKey.F12,
+        Key.LeftAlt => KeyboardKey.LeftAlt,
+        _ => KeyboardKey.Null,
+    };
+}

@@ -1,0 +1,33 @@
+using Tidehop.Engine;
+
+namespace Tidehop.Backend.Raylib;
+
+/// <summary>The services of a game running in the window: its input and size, plus what the app hands in.</summary>
+public sealed class RaylibPlatform : IPlatform
+{
+    public RaylibPlatform(IDeviceServices device, IRandomSource random, ILog log, IHttpClient http)
+    {
+        Device = device ?? throw new ArgumentNullException(nameof(device));
+        Random = random ?? throw new ArgumentNullException(nameof(random));
+        Log = log ?? throw new ArgumentNullException(nameof(log));
+        Http = http ?? throw new ArgumentNullException(nameof(http));
+    }
+
+    public RaylibInput Input { get; } = new();
+
+    public WindowScreen Screen { get; } = new();
+
+    public IDeviceServices Device { get; }
+
+    public IClock Clock { get; } = new SystemClock();
+
+    public IRandomSource Random { get; }
+
+    public ILog Log { get; }
+
+    public IHttpClient Http { get; }
+
+    IInput IPlatform.Input => Input;
+
+    IScreen IPlatform.Screen => Screen;
+}

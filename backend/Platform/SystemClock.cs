@@ -1,0 +1,9 @@
+using Tidehop.Engine;
+
+namespace Tidehop.Backend.Raylib;
+
+/// <summary>The machine's UTC clock.</summary>
+public sealed class SystemClock : IClock
+{
+    public DateTime UtcNow => DateTime.UtcNow;
+}

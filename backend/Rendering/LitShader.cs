@@ -1,0 +1,89 @@
+using System.Numerics;
+using Tidehop.Engine;
+using RL = Raylib_cs.Raylib;
+using Shader = Raylib_cs.Shader;
+using ShaderUniformDataType = Raylib_cs.ShaderUniformDataType;
+
+namespace Tidehop.Backend.Raylib;
+
+/// <summary>The lit shader and its uniforms: lights and fog per camera pass, scale and bevel per draw.</summary>
+internal sealed class LitShader : IDisposable
+{
+    public const int MaxDirectionalLights = 2;
+
+    private readonly int ambientLocation, lightDirectionLocation, lightColorLocation, lightCountLocation;
+    private readonly int viewPositionLocation, fogColorLocation, fogRangeLocation, objectScaleLocation, bevelLocation;
+    private readonly Vector3[] lightDirections = new Vector3[MaxDirectionalLights];
+    private readonly Vector3[] lightColors = new Vector3[MaxDirectionalLights];
+
+    public LitShader()
+    {
+        Shader = RL.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        ambientLocation = RL.GetShaderLocation(Shader, "ambientColor");
+        lightDirectionLocation = RL.GetShaderLocation(Shader, "lightDirection");
+        lightColorLocation = RL.GetShaderLocation(Shader, "lightColor");
+        lightCountLocation = RL.GetShaderLocation(Shader, "lightCount");
+        viewPositionLocation = RL.GetShaderLocation(Shader, "viewPosition");
+        fogColorLocation = RL.GetShaderLocation(Shader, "fogColor");
+        fogRangeLocation = RL.GetShaderLocation(Shader, "fogRange");
+        objectScaleLocation = RL.GetShaderLocation(Shader, "objectScale");
+        bevelLocation = RL.GetShaderLocation(Shader, "bevelWidth");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>
+    /// Takes the scene's lights: ambient ones add up, the first two directional ones shine. A scene with no
+    /// light at all gets a soft default from above and in front, so nothing ever draws black.
+    /// </summary>
+    public void SetLights(ReadOnlySpan<Light> lights)
+    {
+        var ambient = Vector3.Zero;
+        int count = 0;
+        bool anyLight = false;
+        foreach (var light in lights)
+        {
+            if (!light.IsActiveAndEnabled) continue;
+            anyLight = true;
+            var color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+            if (light.Kind == LightKind.Ambient)
+            {
+                ambient += color;
+            }
+            else if (count < MaxDirectionalLights)
+            {
+                lightDirections[count] = Vector3.Normalize(RaylibSpace.ToRaylib(light.Direction));
+                lightColors[count] = color;
+                count++;
+            }
+        }
+        if (!anyLight)
+        {
+            ambient = new Vector3(0.45f);
+            lightDirections[0] = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.45f));
+            lightColors[0] = new Vector3(0.6f);
+            count = 1;
+        }
+        RL.SetShaderValue(Shader, ambientLocation, ambient, ShaderUniformDataType.Vec3);
+        RL.SetShaderValueV(Shader, lightDirectionLocation, lightDirections, ShaderUniformDataType.Vec3, MaxDirectionalLights);
+        RL.SetShaderValueV(Shader, lightColorLocation, lightColors, ShaderUniformDataType.Vec3, MaxDirectionalLights);
+        RL.SetShaderValue(Shader, lightCountLocation, count, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>The viewer's position (Raylib space) and fog towards a colour between two distances.</summary>
+    public void SetView(Vector3 raylibViewPosition, Tidehop.Engine.Color fogColor, float fogStart, float fogEnd)
+    {
+        RL.SetShaderValue(Shader, viewPositionLocation, raylibViewPosition, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, fogColorLocation, new Vector3(fogColor.R, fogColor.G, fogColor.B), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, fogRangeLocation, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Per object: its world scale (for bevels of even width) and the bevel width as a share of its smallest half size.</summary>
+    public void SetObject(Vector3 scale, float bevelWidth)
+    {
+        RL.SetShaderValue(Shader, objectScaleLocation, scale, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, bevelLocation, bevelWidth, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose() => RL.UnloadShader(Shader);
+}

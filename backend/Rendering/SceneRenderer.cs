@@ -1,0 +1,88 @@
+using Tidehop.Engine;
+using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Tidehop.Backend.Raylib;
+
+/// <summary>
+/// Draws one frame of a runtime: every enabled camera in depth order, lowest first (the main camera, then
+/// the UI camera). A camera clears colour and depth or depth only, as its clear flags say, then draws its
+/// meshes and world text; a camera that a UI root names as its UI camera draws that root's UI instead.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly LitShader shader;
+    private readonly PrimitiveModels primitives;
+    private readonly WorldPass world;
+    private readonly WorldTextPass worldText;
+    private readonly List<Tidehop.Engine.Camera> cameras = new();
+
+    public SceneRenderer(FontCache fonts)
+    {
+        Fonts = fonts;
+        shader = new LitShader();
+        primitives = new PrimitiveModels(shader);
+        world = new WorldPass(shader, primitives);
+        worldText = new WorldTextPass(fonts, Codepoints);
+    }
+
+    public FontCache Fonts { get; }
+
+    public CodepointCache Codepoints { get; } = new();
+
+    /// <summary>Distance from a perspective camera where fog towards its clear colour begins.</summary>
+    public float FogStart
+    {
+        get => world.FogStart;
+        set => world.FogStart = value;
+    }
+
+    /// <summary>Distance where the fog is complete.</summary>
+    public float FogEnd
+    {
+        get => world.FogEnd;
+        set => world.FogEnd = value;
+    }
+
+    /// <summary>Call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Runtime runtime)
+    {
+        var rendering = runtime.Rendering;
+        int screenHeight = runtime.Platform.Screen.Height;
+        CollectCameras(rendering.Cameras);
+        if (cameras.Count == 0 || cameras[0].ClearFlags != CameraClearFlags.SolidColor) RL.ClearBackground(Raylib_cs.Color.Black);
+        foreach (var camera in cameras)
+        {
+            if (camera.ClearFlags == CameraClearFlags.SolidColor)
+            {
+                Rlgl.DrawRenderBatchActive();
+                RL.ClearBackground(RaylibSpace.ToRaylib(camera.ClearColor.WithAlpha(1f)));
+            }
+            else
+            {
+                DepthBuffer.Clear();
+            }
+            world.Draw(camera, rendering, MeshSelection.All);
+            worldText.Draw(camera, rendering, MeshSelection.All, screenHeight);
+        }
+    }
+
+    public void Dispose()
+    {
+        primitives.Dispose();
+        shader.Dispose();
+    }
+
+    /// <summary>Enabled cameras by depth; equal depths keep the order they became active in.</summary>
+    private void CollectCameras(ReadOnlySpan<Tidehop.Engine.Camera> active)
+    {
+        cameras.Clear();
+        foreach (var camera in active)
+        {
+            if (!camera.IsActiveAndEnabled) continue;
+            int at = cameras.Count;
+            while (at > 0 && cameras[at - 1].Depth > camera.Depth) at--;
+            cameras.Insert(at, camera);
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Tidehop.Engine;
+using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Tidehop.Backend.Raylib;
+
+/// <summary>
+/// Draws the scene's meshes for one camera: opaque ones first, then translucent ones (alpha below 1) from
+/// back to front without writing depth, so they blend over everything behind them.
+/// </summary>
+internal sealed class WorldPass
+{
+    /// <summary>Bevel width on boxes, as a share of their smallest half size.</summary>
+    public const float BoxBevel = 0.16f;
+
+    private readonly LitShader shader;
+    private readonly PrimitiveModels primitives;
+    private readonly List<(MeshRenderer Renderer, float Depth)> translucent = new();
+    private readonly Comparison<(MeshRenderer Renderer, float Depth)> farthestFirst = (a, b) => b.Depth.CompareTo(a.Depth);
+
+    public WorldPass(LitShader shader, PrimitiveModels primitives)
+    {
+        this.shader = shader;
+        this.primitives = primitives;
+    }
+
+    /// <summary>Fog starts this far from a perspective camera, in world units...</summary>
+    public float FogStart { get; set; } = 6f;
+
+    /// <summary>...and has turned the view into the camera's clear colour by here.</summary>
+    public float FogEnd { get; set; } = 24f;
+
+    public void Draw(Tidehop.Engine.Camera camera, RenderRegistry rendering, MeshSelection selection)
+    {
+        Begin(camera, rendering);
+        var view = camera.ViewMatrix;
+        translucent.Clear();
+        foreach (var renderer in rendering.MeshRenderers)
+        {
+            if (!renderer.Visible || renderer.Color.A <= 0f) continue;
+            var obj = renderer.GameObject;
+            if (!camera.Draws(obj) || !selection.Includes(obj)) continue;
+            if (renderer.Color.A < 1f)
+            {
+                translucent.Add((renderer, Vector3.Transform(renderer.Transform.Position, view).Z));
+                continue;
+            }
+            DrawOne(renderer);
+        }
+        if (translucent.Count > 0)
+        {
+            translucent.Sort(farthestFirst);
+            Rlgl.DisableDepthMask();
+            foreach (var (renderer, _) in translucent) DrawOne(renderer);
+            Rlgl.EnableDepthMask();
+        }
+        RL.EndMode3D();
+    }
+
+    private void Begin(Tidehop.Engine.Camera camera, RenderRegistry rendering)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        var raylibCamera = RaylibSpace.ToRaylibCamera(camera);
+        RL.BeginMode3D(raylibCamera);
+        shader.SetLights(rendering.Lights);
+        bool fogged = camera.Projection == Tidehop.Engine.CameraProjection.Perspective;
+        shader.SetView(raylibCamera.Position, camera.ClearColor, fogged ? FogStart : float.MaxValue, fogged ? FogEnd : float.MaxValue);
+    }
+
+    private void DrawOne(MeshRenderer renderer)
+    {
+        var transform = renderer.Transform;
+        shader.SetObject(transform.LossyScale, renderer.Mesh == PrimitiveMesh.Box ? BoxBevel : 0f);
+        primitives.Draw(renderer.Mesh, transform.LocalToWorldMatrix, renderer.Color);
+    }
+}

@@ -1,0 +1,79 @@
+using Tidehop.Engine;
+using RL = Raylib_cs.Raylib;
+using RaylibFont = Raylib_cs.Font;
+using TextureFilter = Raylib_cs.TextureFilter;
+
+namespace Tidehop.Backend.Raylib;
+
+/// <summary>
+/// Window fonts by path, each loaded once. A font file gets an atlas of every character its character map
+/// covers, rasterised at <see cref="BaseSize"/> pixels with bilinear filtering and drawn scaled. A path may
+/// be a resource path without extension ("Fonts/NotoSansSC-Bold") or a file path. A font that cannot be
+/// found falls back to Raylib's built-in font, with one log line per path.
+/// </summary>
+public sealed class FontCache : IDisposable
+{
+    public const int BaseSize = 64;
+
+    private static readonly string[] FontExtensions = [".otf", ".ttf"];
+
+    private readonly string resourcesRoot;
+    private readonly ILog log;
+    private readonly Dictionary<string, RaylibFont> fonts = new(StringComparer.Ordinal);
+    private readonly List<RaylibFont> loaded = new();
+
+    public FontCache(string resourcesRoot, ILog log)
+    {
+        this.resourcesRoot = Path.GetFullPath(resourcesRoot);
+        this.log = log;
+    }
+
+    /// <summary>The font at a path; empty for the built-in font.</summary>
+    public RaylibFont Get(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return RL.GetFontDefault();
+        if (fonts.TryGetValue(path, out var font)) return font;
+        var file = Resolve(path);
+        if (file is null)
+        {
+            log.Error($"font not found: \"{path}\", drawing with the built-in font");
+            font = RL.GetFontDefault();
+        }
+        else
+        {
+            font = Load(file);
+            loaded.Add(font);
+        }
+        fonts[path] = font;
+        return font;
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in loaded) RL.UnloadFont(font);
+        loaded.Clear();
+        fonts.Clear();
+    }
+
+    private static RaylibFont Load(string file)
+    {
+        var codepoints = FontCodepoints.Read(file);
+        var font = codepoints.Length > 0
+            ? RL.LoadFontEx(file, BaseSize, codepoints, codepoints.Length)
+            : RL.LoadFontEx(file, BaseSize, null!, 0);
+        RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    private string? Resolve(string path)
+    {
+        if (Path.IsPathRooted(path)) return File.Exists(path) ? path : null;
+        var relative = Path.Combine(resourcesRoot, path);
+        if (Path.HasExtension(path) && File.Exists(relative)) return relative;
+        foreach (var extension in FontExtensions)
+        {
+            if (File.Exists(relative + extension)) return relative + extension;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,22 @@
+using Tidehop.Backend.Raylib;
+
+namespace Tidehop.Backend.Tests;
+
+[Collection(WindowCollection.Name)]
+public class SceneRendererTests(WindowFixture window)
+{
+    [Fact]
+    public void The_sea_scene_draws_and_saves_a_screenshot()
+    {
+        window.Scenes.Add("Sea", SeaScene.Build);
+        window.Host.Start("Sea");
+        var path = Path.Combine(Path.GetTempPath(), "tidehop-backend-tests", "sea.png");
+        File.Delete(path);
+
+        var result = window.Host.Run(maxFrames: 3, screenshotPath: path);
+
+        Assert.Equal(3, result.Frames);
+        Assert.True(result.ScreenshotSaved);
+        Assert.True(new FileInfo(path).Length > 1000);
+    }
+}
