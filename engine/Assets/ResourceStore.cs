@@ -16,6 +16,10 @@ public sealed class ResourceStore
         ArgumentNullException.ThrowIfNull(rootDirectory);
         RootDirectory = Path.GetFullPath(rootDirectory);
         RegisterLoader(new TextAssetLoader());
+        RegisterLoader(new TemplateLoader());
+        RegisterLoader(new AudioClipLoader());
+        RegisterLoader(new FontLoader());
+        RegisterLoader(new TextureLoader());
     }
 
     public string RootDirectory { get; }

@@ -1,0 +1,13 @@
+namespace Tidehop.Engine;
+
+/// <summary>A method called by name on every component of the animator's object when a state's time reaches <see cref="Time"/>.</summary>
+public sealed class AnimationEvent
+{
+    /// <summary>Seconds from the start of the state.</summary>
+    public float Time;
+
+    public string Method = "";
+
+    /// <summary>Passed to a one-parameter method; without it the parameterless method is called.</summary>
+    public string? Arg;
+}

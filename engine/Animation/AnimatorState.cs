@@ -1,0 +1,19 @@
+namespace Tidehop.Engine;
+
+/// <summary>A named animation of an <see cref="Animator"/>: key-framed tracks and events over a duration.</summary>
+public sealed class AnimatorState
+{
+    public string Name = "";
+
+    /// <summary>Length in seconds; must be positive for a looping state.</summary>
+    public float Duration = 1f;
+
+    public bool Loop;
+
+    /// <summary>Where a state that does not loop goes when it ends; null or "" for the animator's default state.</summary>
+    public string? NextState;
+
+    public AnimationTrack[] Tracks = [];
+
+    public AnimationEvent[] Events = [];
+}
