@@ -57,12 +57,31 @@ internal sealed class CatmullRomPath
             else high = middle;
         }
         float chord = distances[high] - distances[low];
-        float within = chord > 0f ? (distance - distances[low]) / chord : 0f;
-        return AtParameter((low + within) / SamplesPerSegment);
+        if (!(chord > 0f)) return AtParameter((float)low / SamplesPerSegment);
+
+        // A first guess in proportion along the sample, then one Newton step on the chord from the sample's
+        // start: the curve's speed per parameter can change fast within a sample where it bends sharply.
+        float along = distance - distances[low];
+        float parameter = (low + along / chord) / SamplesPerSegment;
+        var sampleStart = AtParameter((float)low / SamplesPerSegment);
+        var point = AtParameter(parameter, out var tangent);
+        float tangentLength = tangent.Length();
+        if (tangentLength > 0f)
+        {
+            float lowest = (float)low / SamplesPerSegment, highest = (float)high / SamplesPerSegment;
+            parameter = Math.Clamp(parameter + (along - Vector3.Distance(sampleStart, point)) / tangentLength, lowest, highest);
+            point = AtParameter(parameter);
+        }
+        return point;
     }
 
-    /// <summary>The curve at a parameter counted in pieces: 1.5 is halfway between the second and third point.</summary>
-    private Vector3 AtParameter(float parameter)
+    private Vector3 AtParameter(float parameter) => AtParameter(parameter, out _);
+
+    /// <summary>
+    /// The curve at a parameter counted in pieces (1.5 is halfway between the second and third point), and its
+    /// derivative by that parameter.
+    /// </summary>
+    private Vector3 AtParameter(float parameter, out Vector3 tangent)
     {
         int segment = Math.Min((int)parameter, pointCount - 2);
         float t = parameter - segment;
@@ -70,7 +89,11 @@ internal sealed class CatmullRomPath
         var p2 = points[segment + 1];
         var p0 = segment > 0 ? points[segment - 1] : 2f * p1 - p2;
         var p3 = segment + 2 < pointCount ? points[segment + 2] : 2f * p2 - p1;
-        float t2 = t * t, t3 = t2 * t;
-        return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
+        var a = p2 - p0;
+        var b = 2f * p0 - 5f * p1 + 4f * p2 - p3;
+        var c = 3f * p1 - p0 - 3f * p2 + p3;
+        float t2 = t * t;
+        tangent = 0.5f * (a + 2f * t * b + 3f * t2 * c);
+        return 0.5f * (2f * p1 + a * t + b * t2 + c * (t2 * t));
     }
 }

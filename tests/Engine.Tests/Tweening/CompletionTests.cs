@@ -1,0 +1,96 @@
+using System.Numerics;
+
+namespace Tidehop.Engine.Tests.Tweening;
+
+public sealed class CompletionTests : TweenFixture
+{
+    [Fact]
+    public void The_callback_reaches_the_named_method_on_the_target_object_with_its_argument()
+    {
+        var controller = new GameObject("fish controller");
+        var receiver = controller.AddComponent<CallbackReceiver>();
+        var fish = new GameObject("fish");
+
+        Tween.MovePath(fish, [Vector3.Zero, new Vector3(0.2f, 0.3f, 0f), new Vector3(0.4f, 0f, 0f)], 0.5f)
+            .OnComplete("ArrivedWith", controller, "fish 1");
+        Host.Step(40);
+
+        Assert.Equal(["ArrivedWith:fish 1@30"], receiver.Received);
+    }
+
+    [Fact]
+    public void A_callback_on_a_destroyed_target_does_nothing()
+    {
+        var controller = new GameObject("controller");
+        var receiver = controller.AddComponent<CallbackReceiver>();
+        var obj = new GameObject("cube");
+        var tween = Tween.MoveTo(obj, Vector3.One, 0.2f).OnComplete("Arrived", controller);
+        GameObject.Destroy(controller);
+
+        Host.Step(20);
+
+        Assert.Empty(receiver.Received);
+        Assert.False(tween.IsRunning);
+        Assert.Equal(Vector3.One, obj.Transform.Position);
+        Assert.Empty(Host.Log.Errors);
+    }
+
+    [Fact]
+    public void A_tween_whose_object_is_destroyed_ends_silently()
+    {
+        var obj = new GameObject("tile");
+        var receiver = obj.AddComponent<CallbackReceiver>();
+        var tween = Tween.MoveBy(obj, new Vector3(0f, -20f, 0f), 0.5f).OnComplete("Arrived");
+        Host.Step(5);
+        GameObject.Destroy(obj);
+
+        Host.Step(60);
+
+        Assert.False(tween.IsRunning);
+        Assert.Empty(receiver.Received);
+    }
+
+    [Fact]
+    public void A_callback_can_start_the_next_leg_which_moves_from_the_next_frame()
+    {
+        var obj = new GameObject("floating");
+        var receiver = obj.AddComponent<CallbackReceiver>();
+        receiver.LegsLeft = 3;
+        Tween.MoveBy(obj, new Vector3(1f, 0f, 0f), 0.1f).OnComplete("NextLeg");
+
+        Host.Step(60);
+
+        // Each leg of 6 frames starts moving in the frame after the one that called it.
+        Assert.Equal(["Leg@6", "Leg@12", "Leg@18", "Leg@24"], receiver.Received);
+        Assert.Equal(4f, obj.Transform.Position.X, 1e-4f);
+        Assert.Equal(0, Tween.RunningCount(obj));
+    }
+
+    [Fact]
+    public void A_callback_that_throws_leaves_the_other_tweens_running()
+    {
+        var obj = new GameObject("cube");
+        obj.AddComponent<CallbackReceiver>();
+        var other = new GameObject("other");
+        var otherTween = Tween.MoveBy(other, new Vector3(1f, 0f, 0f), 1f);
+        Tween.MoveTo(obj, Vector3.One, 0f).OnComplete("Explode");
+
+        Assert.Throws<InvalidOperationException>(() => Host.Step(1));
+        Host.Step(59);
+
+        Assert.False(otherTween.IsRunning);
+        Assert.Equal(1f, other.Transform.Position.X, 1e-4f);
+        Assert.Equal(0, Tween.RunningCount(obj));
+    }
+
+    [Fact]
+    public void A_missing_callback_method_is_logged()
+    {
+        var obj = new GameObject("cube");
+        Tween.ScaleTo(obj, Vector3.One * 2f, 0f).OnComplete("NoSuchMethod");
+
+        Host.Step(1);
+
+        Assert.Contains(Host.Log.Errors, line => line.Contains("NoSuchMethod", StringComparison.Ordinal));
+    }
+}
