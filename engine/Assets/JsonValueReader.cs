@@ -96,7 +96,7 @@ internal static class JsonValueReader
         {
             double value = json.GetDouble();
             if (type == typeof(float) && !float.IsFinite((float)value)) throw Expected(context, site, "a number within the range of a float", json);
-            return type == typeof(float) ? (float)value : value;
+            return type == typeof(float) ? (object)(float)value : value;
         }
         if (!json.TryGetInt64(out long whole)) throw Expected(context, site, "an integer", json);
         try
