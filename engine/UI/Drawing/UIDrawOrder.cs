@@ -9,7 +9,7 @@ namespace Tidehop.Engine;
 /// </summary>
 internal sealed class UIDrawOrder
 {
-    private static readonly EntryComparer Comparer = new();
+    private static readonly Comparison<UIDrawEntry> ByDepthThenOrder = static (x, y) => x.Depth != y.Depth ? x.Depth.CompareTo(y.Depth) : x.Order.CompareTo(y.Order);
 
     private UIDrawEntry[] entries = new UIDrawEntry[64];
     private readonly List<ScreenRect> clips = new();
@@ -24,7 +24,7 @@ internal sealed class UIDrawOrder
         count = 0;
         clips.Clear();
         Visit(root.Transform, mapping, 1f, -1);
-        Array.Sort(entries, 0, count, Comparer);
+        entries.AsSpan(0, count).Sort(ByDepthThenOrder);
     }
 
     /// <summary>The topmost widget that catches the pointer at a screen point (top-left pixels), or null.</summary>
@@ -79,10 +79,5 @@ internal sealed class UIDrawOrder
     {
         if (count == entries.Length) Array.Resize(ref entries, count * 2);
         entries[count++] = entry;
-    }
-
-    private sealed class EntryComparer : IComparer<UIDrawEntry>
-    {
-        public int Compare(UIDrawEntry x, UIDrawEntry y) => x.Depth != y.Depth ? x.Depth.CompareTo(y.Depth) : x.Order.CompareTo(y.Order);
     }
 }

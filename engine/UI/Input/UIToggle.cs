@@ -9,6 +9,8 @@ public sealed class UIToggle : Behaviour, IUIEventReceiver
 {
     private readonly List<Action<GameObject>> changeListeners = new();
     private bool value = true;
+    private UIWidget? checkmark;
+    private UIWidget? offMark;
 
     /// <summary>The state; setting it from code updates the marks without notifying.</summary>
     public bool Value
@@ -26,10 +28,26 @@ public sealed class UIToggle : Behaviour, IUIEventReceiver
     public string OnChangeMethod { get; set; } = "";
 
     /// <summary>Shown while <see cref="Value"/> is true.</summary>
-    public UIWidget? Checkmark { get; set; }
+    public UIWidget? Checkmark
+    {
+        get => checkmark;
+        set
+        {
+            checkmark = value;
+            ShowMarks();
+        }
+    }
 
     /// <summary>Shown while <see cref="Value"/> is false.</summary>
-    public UIWidget? OffMark { get; set; }
+    public UIWidget? OffMark
+    {
+        get => offMark;
+        set
+        {
+            offMark = value;
+            ShowMarks();
+        }
+    }
 
     public void AddChangeListener(Action<GameObject> handler)
     {
@@ -57,11 +75,9 @@ public sealed class UIToggle : Behaviour, IUIEventReceiver
         for (int i = 0; i < changeListeners.Count; i++) changeListeners[i](toggle);
     }
 
-    protected internal override void Awake() => ShowMarks();
-
     private void ShowMarks()
     {
-        if (Checkmark is not null && Checkmark.GameObject != GameObject) Checkmark.GameObject.SetActive(value);
-        if (OffMark is not null && OffMark.GameObject != GameObject) OffMark.GameObject.SetActive(!value);
+        if (checkmark is not null && checkmark.gameObject != gameObject) checkmark.GameObject.SetActive(value);
+        if (offMark is not null && offMark.gameObject != gameObject) offMark.GameObject.SetActive(!value);
     }
 }
