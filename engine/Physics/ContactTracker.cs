@@ -10,7 +10,7 @@ internal sealed class ContactTracker
     private List<ContactPair> previous = new();
     private List<ContactPair> current = new();
 
-    /// <summary>The list to fill with this step's touching pairs (any order).</summary>
+    /// <summary>The list to fill with this step's touching pairs, sorted before <see cref="Compare"/>.</summary>
     public List<ContactPair> Current => current;
 
     public int Count => previous.Count;
@@ -30,7 +30,6 @@ internal sealed class ContactTracker
     /// <summary>Compares <see cref="Current"/> with the last step's pairs; the current ones become the last.</summary>
     public void Compare()
     {
-        current.Sort();
         int p = 0, c = 0;
         while (p < previous.Count || c < current.Count)
         {

@@ -49,6 +49,36 @@ public sealed class CollisionTests : PhysicsFixture
     }
 
     [Fact]
+    public void FastBodyLandingNearTheEdgeStaysOnTheTopFace()
+    {
+        Box("cube", Vector3.Zero, CubeSize);
+        // 0.08 of its width over the cube, it sinks 0.09 into it in one step: still a landing on top.
+        var character = Body("character", new Vector3(0.17f, 0.11f, 0f), CharacterSize, gravity: false);
+        character.Velocity = new Vector3(0f, -5f, 0f);
+
+        Frames(1);
+
+        Assert.Equal(0.17f, character.Transform.Position.X, 4);
+        Assert.Equal(0.1f, character.Transform.Position.Y, 4);
+        Assert.Equal(Vector3.Zero, character.Velocity);
+    }
+
+    [Fact]
+    public void BodySetDownAHairAboveATopFaceTouchesItUntilItLeaves()
+    {
+        Box("start", Vector3.Zero, CubeSize);
+        // Gravity off, put in place from above, as the opening drop leaves the character on the start cube.
+        var character = Body("character", new Vector3(0f, 0.1005f, 0f), CharacterSize, gravity: false);
+        Frames(20);
+        Assert.Equal(["start.CollisionEnter:character", "character.CollisionEnter:start"], Events);
+
+        character.Transform.Position += new Vector3(0f, 0.05f, 0f);
+        Frames(1);
+
+        Assert.Equal(["start.CollisionExit:character", "character.CollisionExit:start"], Events.Skip(2));
+    }
+
+    [Fact]
     public void BodySlidingOffTheEdgeGetsAnExitAndFalls()
     {
         Box("cube", Vector3.Zero, CubeSize);
