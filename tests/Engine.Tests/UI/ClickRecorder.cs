@@ -2,7 +2,7 @@
 namespace Tidehop.Engine.Tests.UI;
 
 /// <summary>A handler component a scene would bind buttons to by name.</summary>
-internal sealed class ClickRecorder : Behaviour
+public sealed class ClickRecorder : Behaviour
 {
     public List<string> Calls { get; } = new();
 
