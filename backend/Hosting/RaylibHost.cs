@@ -18,6 +18,7 @@ public sealed class RaylibHost : IDisposable
 {
     private readonly RaylibHostOptions options;
     private readonly HttpFormClient? ownHttp;
+    private readonly RaylibAudioDevice? audio;
     private bool disposed;
 
     public RaylibHost(RaylibHostOptions options)
@@ -30,7 +31,9 @@ public sealed class RaylibHost : IDisposable
         Platform = new RaylibPlatform(options.Device ?? new DesktopDeviceServices(), new SeededRandom(options.Seed), Log, http);
         Runtime = new Runtime(Platform, options.ResourcesRoot);
         Fonts = new FontCache(options.ResourcesRoot, Log);
-        Renderer = new SceneRenderer(Fonts);
+        Textures = new TextureCache(Log);
+        Renderer = new SceneRenderer(Fonts, Textures);
+        audio = OpenAudio(Runtime, Log);
     }
 
     public Runtime Runtime { get; }
@@ -40,6 +43,8 @@ public sealed class RaylibHost : IDisposable
     public SceneRenderer Renderer { get; }
 
     public FontCache Fonts { get; }
+
+    public TextureCache Textures { get; }
 
     public ILog Log { get; }
 
@@ -92,7 +97,13 @@ public sealed class RaylibHost : IDisposable
         Runtime.Shutdown();
         Renderer.Dispose();
         Fonts.Dispose();
+        Textures.Dispose();
         ownHttp?.Dispose();
+        if (audio is not null)
+        {
+            audio.Dispose();
+            RL.CloseAudioDevice();
+        }
         RL.CloseWindow();
     }
 
@@ -126,6 +137,23 @@ public sealed class RaylibHost : IDisposable
         }
         // Escape belongs to the game (closing panels), not to Raylib's quit shortcut.
         RL.SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>Plugs the sound device into the game's mixer when one opens; otherwise the game runs silent.</summary>
+    private static RaylibAudioDevice? OpenAudio(Runtime runtime, ILog log)
+    {
+        // Raylib's own warning about a missing device would only repeat the line below.
+        RL.SetTraceLogLevel(TraceLogLevel.None);
+        RL.InitAudioDevice();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!RL.IsAudioDeviceReady())
+        {
+            log.Info("audio: no sound device, running silent");
+            return null;
+        }
+        var device = new RaylibAudioDevice(log);
+        AudioMixer.For(runtime).Device = device;
+        return device;
     }
 
     private static double MillisecondsSinceProcessStart()

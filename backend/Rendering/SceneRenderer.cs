@@ -15,18 +15,23 @@ public sealed class SceneRenderer : IDisposable
     private readonly PrimitiveModels primitives;
     private readonly WorldPass world;
     private readonly WorldTextPass worldText;
+    private readonly UIPass ui;
     private readonly List<Tidehop.Engine.Camera> cameras = new();
 
-    public SceneRenderer(FontCache fonts)
+    public SceneRenderer(FontCache fonts, TextureCache textures)
     {
         Fonts = fonts;
+        Textures = textures;
         shader = new LitShader();
         primitives = new PrimitiveModels(shader);
         world = new WorldPass(shader, primitives);
         worldText = new WorldTextPass(fonts, Codepoints);
+        ui = new UIPass(world, worldText, fonts, textures);
     }
 
     public FontCache Fonts { get; }
+
+    public TextureCache Textures { get; }
 
     public CodepointCache Codepoints { get; } = new();
 
@@ -62,6 +67,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 DepthBuffer.Clear();
             }
+            if (ui.TryDraw(camera, runtime)) continue;
             world.Draw(camera, rendering, MeshSelection.All);
             worldText.Draw(camera, rendering, MeshSelection.All, screenHeight);
         }

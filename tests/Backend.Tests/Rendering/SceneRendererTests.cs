@@ -8,10 +8,10 @@ public class SceneRendererTests(WindowFixture window)
     [Fact]
     public void The_sea_scene_draws_and_saves_a_screenshot()
     {
-        window.Scenes.Add("Sea", SeaScene.Build);
+        window.Scenes.Add("Sea", () => SeaScene.Build().Concat(MenuOverlay.Build()));
         window.Host.Start("Sea");
         var path = Path.Combine(Path.GetTempPath(), "tidehop-backend-tests", "sea.png");
-        File.Delete(path);
+        if (File.Exists(path)) File.Delete(path);
 
         var result = window.Host.Run(maxFrames: 3, screenshotPath: path);
 

@@ -30,7 +30,7 @@ internal static class SeaScene
         yield return Box("Glass", PrimitiveMesh.Box, new Vector3(0.35f, 0.11f, 2.1f), new Vector3(0.12f, 0.12f, 0.12f), new Tidehop.Engine.Color(1f, 1f, 1f, 0.5f));
         yield return Box("Ball", PrimitiveMesh.Sphere, new Vector3(-0.35f, 0.12f, 1.8f), new Vector3(0.12f, 0.12f, 0.12f), Tidehop.Engine.Color.Parse("#F2A48C"));
         yield return Box("Post", PrimitiveMesh.Cylinder, new Vector3(0f, 0.15f, 1.5f), new Vector3(0.08f, 0.2f, 0.08f), Tidehop.Engine.Color.Parse("#8ED7C0"));
-        yield return Label("Score", "12", new Vector3(0f, 0.9f, 3.4f), 0.5f);
+        yield return Label("Marker", "Go!", new Vector3(0.35f, 0.35f, 2.1f), 0.12f);
     }
 
     /// <summary>The framing the play uses: from behind and above, the lanes receding up the screen.</summary>
@@ -45,6 +45,7 @@ internal static class SeaScene
         camera.ClearColor = Sky;
         camera.NearClip = 0.1f;
         camera.FarClip = 60f;
+        camera.CullingMask = ~(1 << MenuOverlay.UILayer);
         return obj;
     }
 
