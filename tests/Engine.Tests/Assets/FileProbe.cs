@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Tidehop.Engine.Tests;
+
+public enum ProbeKind
+{
+    None,
+    Speedup,
+}
+
+/// <summary>A component with one field of each kind a template or scene file can set.</summary>
+public sealed class FileProbe : Behaviour
+{
+    public string Label = "";
+    public ProbeKind Kind;
+    public float Speed;
+    public int Count;
+    public Quaternion Rotation = Quaternion.Identity;
+    public GameObject? Camera;
+    public Transform? CameraTransform;
+    public FileProbe? Peer;
+    public GameObject? Self;
+    public GameObject? Target;
+    public GameObject? Cube;
+    public AudioClip? Clip;
+    public Color Tint;
+    public Vector2[] Offsets = [];
+    public List<string> Names = [];
+    public GameObject[] Friends = [];
+
+    public bool Awoken { get; private set; }
+
+    protected internal override void Awake() => Awoken = true;
+}
