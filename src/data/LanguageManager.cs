@@ -13,7 +13,7 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     private readonly string dataPath = "Data/LanguageData";
     private readonly Dictionary<string, string> dicLanguagePack = [];
     private string currentLanguage = LanguageCode.English;
-    private string? font;
+    private Font? font;
 
     public string CurrentLanguage => currentLanguage;
 
@@ -31,10 +31,10 @@ public sealed class LanguageManager : Singleton<LanguageManager>
         dicLanguagePack.TryGetValue(key, out var pattern) ? string.Format(CultureInfo.InvariantCulture, pattern, args) : "";
 
     /// <summary>
-    /// The resource path of this language's font ("Fonts/NotoSansSC-Bold"), which labels take as their font;
-    /// none when the pack names no font or the resources hold no font file there.
+    /// The font this language is drawn with ("Fonts/NotoSansSC-Bold" in the pack), which labels take as their
+    /// font; none when the pack names no font or the resources hold no font file there.
     /// </summary>
-    public string? getFont() => font;
+    public Font? getFont() => font;
 
     private void ReadPack(JsonNode packs)
     {
@@ -44,7 +44,7 @@ public sealed class LanguageManager : Singleton<LanguageManager>
             if (section is not JsonObject pack) throw new InvalidDataException($"{dataPath}: the section \"{SectionName(currentLanguage)}\" must be a JSON object.");
             foreach (var (key, value) in pack) dicLanguagePack[key] = TableJson.Text(value, key);
         }
-        if (dicLanguagePack.TryGetValue("font", out var fontPath) && FontResource.Exists(fontPath)) font = fontPath;
+        if (dicLanguagePack.TryGetValue("font", out var fontPath) && FontResource.Exists(fontPath)) font = Resources.Load<Font>(fontPath);
     }
 
     private static string SectionName(string languageCode) => languageCode switch

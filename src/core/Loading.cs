@@ -1,0 +1,49 @@
+using System.Collections;
+using System.Globalization;
+using Tidehop.Engine;
+
+namespace Tidehop.Game;
+
+/// <summary>
+/// Loads the game scene in the background while the first scene shows its loading screen, logging the
+/// progress every frame and stretching the progress bar's fill with it.
+/// </summary>
+public sealed class Loading : Behaviour
+{
+    public SceneLoadOperation? @async;
+    public float progress;
+    public static bool IsLoadingDone;
+
+    /// <summary>The loading bar's fill, if the loading screen has one; its width follows the progress.</summary>
+    public UIWidget? ProgressFill;
+
+    /// <summary>The fill's width at full progress, in virtual pixels.</summary>
+    public float ProgressFillWidth;
+
+    protected override void Start()
+    {
+        GlobalManager.ToLoadSceneName = "Main";
+        IsLoadingDone = false;
+        StartCoroutine(loadScene());
+    }
+
+    protected override void Update()
+    {
+        progress = @async?.Progress ?? 0f;
+        Log.Error("progress is " + progress.ToString(CultureInfo.CurrentCulture));
+        if (ProgressFill is not null) ProgressFill.Width = ProgressFillWidth * progress;
+    }
+
+    // The first scene only ever ends by this load replacing it, which also ends the task below before it resumes.
+    protected override void OnDestroy()
+    {
+        if (@async is not null) IsLoadingDone = true;
+    }
+
+    private IEnumerator loadScene()
+    {
+        @async = Runtime.Current.Scenes.LoadSceneAsync(GlobalManager.ToLoadSceneName);
+        yield return @async;
+        IsLoadingDone = true;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Collections;
+using System.Numerics;
+using Tidehop.Engine;
+
+namespace Tidehop.Game;
+
+/// <summary>
+/// The prize machine's animation event: draws the prize role, records it for the player, reveals its model
+/// with its name, and sprinkles sparkles over the reveal a few seconds later.
+/// </summary>
+public sealed class AnimatiorEvent : Behaviour
+{
+    private const string SparkleTemplatePath = "Prefabs/Effects/getRoleEffect";
+    private static readonly Vector3 RevealPosition = new(-4.078f, -0.1f, -5.5f);
+    private static readonly Vector3 RevealScale = new(4.5f, 4.5f, 4.5f);
+
+    public UIManager? uiManager;
+    public Transform? effectLeftBottomPos;
+    public Transform? effectRightTopPos;
+    public int effectCount = 5;
+    public List<GameObject> roleShowEffectList = [];
+    public bool isHideRoleEffect;
+
+    protected override void Start()
+    {
+        roleShowEffectList = [];
+        var sparkle = SceneObjects.Template(SparkleTemplatePath);
+        for (var i = 0; i < effectCount; i++)
+        {
+            var copy = Instantiate(sparkle);
+            copy.SetActive(false);
+            roleShowEffectList.Add(copy);
+        }
+        uiManager = UIManager.FindUnderUIRoot();
+        effectLeftBottomPos = SceneObjects.Require("effectLeftBottomPos").Transform;
+        effectRightTopPos = SceneObjects.Require("effectRightTopPos").Transform;
+    }
+
+    /// <summary>Called by the machine's draw animation once per play.</summary>
+    public void AnimationEvent()
+    {
+        var ui = uiManager!;
+        ui.niuDanJiaoSeChuXianDiban.GameObject.SetActive(true);
+        ui.Bu_niuDanChuXianJiaoSeFanHui.GameObject.SetActive(true);
+        ui.Bu_niuDanFenxiang.GameObject.SetActive(true);
+        ui.Bu_niuDanStartAgain.GameObject.SetActive(true);
+        ui.Bu_niuDanStartGame.GameObject.SetActive(true);
+        ui.niuDanJiaoseChuXianName.GameObject.SetActive(true);
+
+        var roles = RoleManager.Instance;
+        var roleId = roles.getNiuDanRandomRole();
+        var model = roles.getRoleObj(roleId)!;
+        UserData.Instance.AddUnlockedRoleIds(roleId);
+        var role = roles.getRole(roleId)!;
+        role.IsUnlocked = true;
+        GlobalManager.OnClickRoleID = roleId;
+
+        var anchor = ui.SuiJiChuDeJiaoSeWeiZhi.Transform;
+        model.Transform.SetParent(anchor, worldPositionStays: true);
+        model.Transform.Position = anchor.Position;
+        SceneObjects.SetLayer(model, anchor.GameObject.Layer);
+        ui.niuDanJiaoseChuXianName.Text = LanguageManager.Instance.getValue(role.Name ?? "");
+
+        Tween.RotateBy(model, new Vector3(0f, 0f, 3f), 4f, Space.Self).SetEase(Ease.EaseOutCubic);
+        Tween.MoveTo(model, RevealPosition, 1f).SetEase(Ease.EaseOutCubic);
+        Tween.ScaleTo(model, RevealScale, 1f).SetEase(Ease.EaseOutCubic);
+        AudioManager.PlayAudioEffect("Appear");
+        StartCoroutine(playEffect());
+    }
+
+    /// <summary>Switches the sparkles off and keeps a running sparkle sequence from showing more.</summary>
+    public void HideRoleShowEffect()
+    {
+        isHideRoleEffect = true;
+        foreach (var effect in roleShowEffectList) effect.SetActive(false);
+    }
+
+    private IEnumerator playEffect()
+    {
+        isHideRoleEffect = false;
+        yield return new WaitForSeconds(3f);
+        AudioManager.PlayAudioEffect("NiuDanRoleGet");
+        foreach (var effect in roleShowEffectList)
+        {
+            if (isHideRoleEffect) continue;
+            effect.Transform.Position = getEffectRandomPos();
+            effect.SetActive(true);
+            yield return new WaitForSeconds(0.2f);
+        }
+    }
+
+    private Vector3 getEffectRandomPos()
+    {
+        var low = effectLeftBottomPos!.Position;
+        var high = effectRightTopPos!.Position;
+        var x = GameRandom.Range(low.X, high.X);
+        var y = GameRandom.Range(low.Y, high.Y);
+        return new Vector3(x, y, low.Z);
+    }
+}

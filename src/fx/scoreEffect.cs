@@ -1,0 +1,17 @@
+using System.Numerics;
+using Tidehop.Engine;
+
+namespace Tidehop.Game;
+
+/// <summary>A score pop-up's flight: towards the top centre of the screen while fading out, gone after 2 s.</summary>
+public sealed class scoreEffect : Behaviour
+{
+    protected override void Start()
+    {
+        var target = new Vector3(Screen.Width / 2, Screen.Height * 7 / 8, 0f);
+        var world = Camera.Main!.ScreenToWorldPoint(target);
+        Tween.MoveTo(GameObject, world, 1.2f).SetEase(Ease.EaseInOutQuart);
+        Tween.FadeTo(GameObject, 0f, 1.5f).SetEase(Ease.EaseInOutQuart);
+        Destroy(GameObject, 2f);
+    }
+}

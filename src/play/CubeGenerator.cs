@@ -1,0 +1,69 @@
+using System.Numerics;
+using Tidehop.Engine;
+
+namespace Tidehop.Game;
+
+/// <summary>
+/// The cube templates of the play area, and the random choice of the next cube. Every cube comes in a fresh,
+/// empty holder: the template instance is its first child, a score cube sometimes its second. Skill cubes are
+/// held back until the player has made more than five landings since start-up.
+/// </summary>
+public sealed class CubeGenerator : Singleton<CubeGenerator>
+{
+    private const int SkillChance = 20;
+    private const int LandingsBeforeSkills = 5;
+    private const int ScoreCubeChance = 20;
+    private static readonly Vector3 SpawnPosition = new(10f, 10f, 10f);
+
+    public GameObject? bigCube;
+    public GameObject? middleCube;
+    public GameObject? smallCube;
+    public List<GameObject> skillCubeList = [];
+    public GameObject[] ArrBaseCube = [];
+    public GameObject? restStationObj;
+    public GameObject? ScoreCube;
+
+    public void Init() => InitCubepool();
+
+    public void InitCubepool()
+    {
+        ScoreCube = SceneObjects.Template("Prefabs/ScoreCube");
+        bigCube = SceneObjects.Template("Prefabs/BaseCube/BigCube_Base");
+        middleCube = SceneObjects.Template("Prefabs/BaseCube/MiddleCube_Base");
+        smallCube = SceneObjects.Template("Prefabs/BaseCube/SmallCube_Base");
+        ArrBaseCube = [bigCube, middleCube, smallCube];
+        restStationObj = SceneObjects.Template("Prefabs/RestStation/RestStationCube");
+        skillCubeList.AddRange(Resources.LoadAll<GameObject>("Prefabs/SkillCube"));
+    }
+
+    /// <summary>A new cube holder, unparented at the world origin.</summary>
+    public GameObject RandomGetCube(bool isRestStation)
+    {
+        var holder = new GameObject("CubeHolder");
+        var template = isRestStation ? restStationObj! : RandomTemplate();
+        var cube = GameObject.Instantiate(template, SpawnPosition, Quaternion.Identity);
+        cube.Transform.SetParent(holder.Transform);
+        cube.Transform.LocalPosition = Vector3.Zero;
+        cube.Transform.LocalRotation = Quaternion.Identity;
+        var height = cube.GetComponentInChildren<Collider>()!.Bounds.Size.Y;
+
+        // The draw comes before the flag is tested, so a rest station still uses up a random number.
+        if (GameRandom.Range(0, 100) >= ScoreCubeChance || isRestStation) return holder;
+        var scoreCube = GameObject.Instantiate(ScoreCube!, Vector3.Zero, Quaternion.Identity);
+        scoreCube.Transform.SetParent(holder.Transform);
+        scoreCube.Transform.LocalPosition = new Vector3(0f, height * 0.5f, 0f);
+        scoreCube.Transform.LocalRotation = Euler.ToQuaternion(-90f, 0f, 0f);
+        return holder;
+    }
+
+    private GameObject RandomTemplate()
+    {
+        if (GameRandom.Range(0, 100) < SkillChance && GlobalManager.GloFirstGameJumpedCubeRoadCounter > LandingsBeforeSkills)
+        {
+            return skillCubeList[GameRandom.Range(0, skillCubeList.Count)];
+        }
+        var size = GameRandom.Range(0, 100);
+        if (size <= 30) return ArrBaseCube[0];
+        return size <= 75 ? ArrBaseCube[1] : ArrBaseCube[2];
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Tidehop.Engine;
+
+namespace Tidehop.Game;
+
+/// <summary>
+/// Makes the character jump: a tap while playing sends it along a short arc that ends one road ahead of the
+/// cube it stood on. When a cube reports the landing it scores and advances the roads, or lets the character
+/// fall and ends the run. It also ends the run when the character is carried off the side of the screen.
+/// </summary>
+public sealed class CubeJumpController : Behaviour
+{
+    private const float JumpSpeed = 3.4f;
+    private const float ScreenMargin = 25f;
+    private const float ArcSeconds = 0.1f;
+    private static readonly Vector3 PopupScale = new(0.03f, 0.03f, 0.03f);
+
+    public float JumpDistance = 0.3f;
+    public float JumpHeight = 0.15f;
+    public GameObject? CubeObject;
+    public bool isCubeCollision;
+    public float CubeObjWidth;
+    public bool IsOnBoard;
+    public float ColliderWidth;
+    public GameObject? CubeRoadGroupObj;
+    public UIManager? uiManager;
+    public GameObject? gameObject1;
+    public GameObject? gameObject2;
+    public GameObject? gameObject3;
+    public Transform? scoreTrans;
+
+    private Rigidbody Body => GetComponent<Rigidbody>()!;
+
+    protected override void Start()
+    {
+        scoreTrans = Transform.Find("score") ?? throw new InvalidDataException($"The character \"{Name}\" needs a child \"score\".");
+        ColliderWidth = GetComponentInChildren<Collider>()!.Bounds.Size.X;
+        uiManager = UIManager.FindUnderUIRoot();
+        gameObject1 = SceneObjects.Template("Prefabs/+1");
+        gameObject2 = SceneObjects.Template("Prefabs/+2");
+        gameObject3 = SceneObjects.Template("Prefabs/+3");
+        CubeRoadGroupObj = SceneObjects.Require("CubeRoadGroup");
+        InvokeRepeating(nameof(CheckCharacterCubeIsInScreen), 1f, 0.3f);
+    }
+
+    protected override void Update()
+    {
+        if (!PlayInput.TapPressed || GlobalManager.GlobalCurrentGameState != GameState.Playing) return;
+        if (CubeObject is not null)
+        {
+            var cube = CubeObject.GetComponentInChildren<CubeController>(includeInactive: true);
+            if (cube is { CubeSkillProp: CubeSkill.Fade } && cube.GetComponent<Collider>() is { Enabled: false })
+            {
+                CubeObject = null;
+                return;
+            }
+        }
+        GlobalManager.GlobalCurrentGameState = GameState.CubeJumping;
+        IsOnBoard = false;
+        isCubeCollision = false;
+
+        var start = Transform.Position;
+        var distance = CubeObject is null ? JumpDistance : CubeObject.Transform.Position.Z + JumpDistance - start.Z;
+        var end = start + new Vector3(0f, 0f, distance);
+        var middle = new Vector3(start.X, JumpHeight, (start.Z + end.Z) * 0.5f);
+        Transform.SetParent(null, worldPositionStays: true);
+        Body.Constraints = RigidbodyConstraints.None;
+        Tween.MovePath(GameObject, [start, middle, end], ArcSeconds).SetSpeed(JumpSpeed).SetEase(Ease.Linear);
+    }
+
+    public void CheckCharacterCubeIsInScreen()
+    {
+        if (GlobalManager.GlobalCurrentGameState == GameState.GameOver) return;
+        var x = Camera.Main!.WorldToScreenPoint(Transform.Position).X;
+        if (x < -ScreenMargin || x > Screen.Width + ScreenMargin) EndRun();
+    }
+
+    public void OnBoard()
+    {
+        var ui = uiManager!;
+        ui.DianJiQiTiao.GameObject.SetActive(false);
+        ui.ScoreLable.GameObject.SetActive(true);
+        Body.Constraints = RigidbodyConstraints.FreezeRotation;
+        var local = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(local.X, local.Y, 0f);
+
+        var score = CubeObject!.GetComponentInChildren<CubeController>(includeInactive: true)!.CubeScore;
+        var popup = score switch { 1 => gameObject1, 2 => gameObject2, 3 => gameObject3, _ => null };
+        if (popup is not null)
+        {
+            var shown = Instantiate(popup, scoreTrans!.Position, scoreTrans.Rotation);
+            shown.Transform.LocalScale = PopupScale;
+        }
+        if (score != 0) ui.addScore(score);
+
+        if (GlobalManager.RoadjumpedCounter >= 3) CubeRoadGroupObj!.GetComponent<CubeRoadGroupController>()!.OnJumpToMiddleRoad();
+        else GlobalManager.GlobalCurrentGameState = GameState.Playing;
+    }
+
+    public void OnFalling()
+    {
+        var local = Transform.LocalPosition;
+        if (MathF.Abs(local.X) < CubeObjWidth * 0.5f + ColliderWidth * 0.25f)
+        {
+            var outwards = local.X > 0f ? 1f : -1f;
+            Transform.LocalPosition = new Vector3(local.X + outwards * ColliderWidth * 0.5f, local.Y, local.Z);
+        }
+        EndRun();
+    }
+
+    public void GameOver()
+    {
+        uiManager!.OnGameOver();
+        Destroy(GameObject);
+    }
+
+    /// <summary>The end of the opening drop: gravity on, and taps count from now.</summary>
+    public void ReadyToJump()
+    {
+        Body.UseGravity = true;
+        GlobalManager.GlobalCurrentGameState = GameState.Playing;
+    }
+
+    public void ResumeJump()
+    {
+        Log.Info("ResumeJump");
+        if (!isCubeCollision) EndRun();
+        else if (IsOnBoard) OnBoard();
+        else OnFalling();
+    }
+
+    private void EndRun()
+    {
+        GlobalManager.GlobalCurrentGameState = GameState.GameOver;
+        Invoke(nameof(GameOver), 0.6f);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Collections;
+using System.Numerics;
+using Tidehop.Engine;
+
+namespace Tidehop.Game;
+
+/// <summary>
+/// One lane of the play area. It starts with a row of cubes spread out from its origin, then keeps one
+/// waiting cube at the origin and releases it to drift once the last released cube is far enough away.
+/// The road group sets the direction, base speed and rest-station flag before the road starts.
+/// </summary>
+public sealed class CubeRoadController : Behaviour
+{
+    internal const string WaitingCubeTag = "NextCubeObj";
+    private const float DriftLength = 20f;
+
+    public CubeSkill CurrentObjState = CubeSkill.None;
+    public float DefaultMoveSpeed;
+    public Vector3 CubeMoveDir;
+    public float CubeMoveSpeed;
+    public GameObject? PrevCubeObj;
+    public GameObject? NextCubeObj;
+    public float minSpace = 0.4f;
+    public float maxSpace = 0.6f;
+    public bool IsRestStation;
+    public float cubeSpace;
+
+    protected override void Start()
+    {
+        if (IsRestStation)
+        {
+            CubeMoveSpeed = 0f;
+            PreGenerateCubes(1);
+        }
+        else
+        {
+            CubeMoveSpeed = DefaultMoveSpeed;
+            PreGenerateCubes(6);
+        }
+    }
+
+    public void PreGenerateCubes(int number)
+    {
+        if (number <= 0) return;
+        GameObject? previous = null;
+        for (var i = 0; i < number; i++)
+        {
+            var holder = CubeGenerator.Instance.RandomGetCube(IsRestStation);
+            PlaceOnRoad(holder);
+            if (previous is null)
+            {
+                PrevCubeObj = holder;
+                holder.Transform.Position += new Vector3(GameRandom.Range(0.45f, 0.5f) * CubeMoveDir.X, 0f, 0f);
+            }
+            else
+            {
+                holder.Transform.Position = previous.Transform.Position + new Vector3(GameRandom.Range(minSpace, maxSpace) * CubeMoveDir.X, 0f, 0f);
+            }
+            StartDrift(holder);
+            previous = holder;
+        }
+        StartCoroutine(GenerateCube());
+    }
+
+    /// <summary>Slides the road out of view with its cubes frozen where they are, then removes it.</summary>
+    public void MoveOutOfView()
+    {
+        Tween.Pause(GameObject, includeChildren: true);
+        Tween.MoveBy(GameObject, new Vector3(0f, 0f, -3f), 1.2f).SetEase(Ease.Linear).OnComplete(nameof(DestroySelf), GameObject);
+    }
+
+    public void DestroySelf() => Destroy(GameObject);
+
+    /// <summary>Halts every cube of the road and sets its released cubes drifting again at the current speed.</summary>
+    internal void RestartDrift()
+    {
+        Tween.Stop(GameObject, includeChildren: true);
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var holder = Transform.GetChild(i).GameObject;
+            if (holder.Tag != WaitingCubeTag) StartDrift(holder);
+        }
+    }
+
+    private IEnumerator GenerateCube()
+    {
+        while (true)
+        {
+            if (GlobalManager.GlobalCurrentGameState == GameState.GameOver && CurrentObjState is CubeSkill.Speedup or CubeSkill.Slowdown or CubeSkill.RestStation)
+            {
+                CurrentObjState = CubeSkill.None;
+                CubeMoveSpeed = DefaultMoveSpeed;
+                RestartDrift();
+            }
+            if (NextCubeObj is null || NextCubeObj.IsDestroyed)
+            {
+                cubeSpace = GameRandom.Range(minSpace, maxSpace);
+                NextCubeObj = CubeGenerator.Instance.RandomGetCube(false);
+                NextCubeObj.Tag = WaitingCubeTag;
+                PlaceOnRoad(NextCubeObj);
+            }
+            if (MathF.Abs(PrevCubeObj!.Transform.Position.X - NextCubeObj.Transform.Position.X) > cubeSpace)
+            {
+                StartDrift(NextCubeObj);
+                NextCubeObj.Tag = GameObject.DefaultTag;
+                PrevCubeObj = NextCubeObj;
+                NextCubeObj = null;
+            }
+            yield return null;
+        }
+    }
+
+    private void PlaceOnRoad(GameObject holder)
+    {
+        OrientSpeedupArrow(holder);
+        holder.Transform.SetParent(Transform, worldPositionStays: false);
+        holder.Transform.LocalPosition = Vector3.Zero;
+        holder.Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    // The arrow art is turned round when it would otherwise point against the road's drift.
+    private void OrientSpeedupArrow(GameObject holder)
+    {
+        var cube = holder.GetComponentInChildren<CubeController>()!;
+        if (cube.CubeSkillProp != CubeSkill.Speedup) return;
+        var turn = CubeMoveDir.X > 0f ? cube.SpeedupDir == SpeedupCubeProp.RightSpeedup : cube.SpeedupDir == SpeedupCubeProp.LeftSpeedup;
+        if (!turn) return;
+        var arrow = holder.Transform.GetChild(0).Find("baseItem")!;
+        var angles = arrow.LocalEulerAngles;
+        arrow.LocalEulerAngles = new Vector3(angles.X, 180f, angles.Z);
+    }
+
+    // A road standing still (a rest station) gets no drift at all rather than an endless one.
+    private void StartDrift(GameObject holder)
+    {
+        if (CubeMoveSpeed <= 0f) return;
+        Tween.MoveBy(holder, new Vector3(CubeMoveDir.X * DriftLength, 0f, 0f), DriftLength / CubeMoveSpeed).SetSpeed(CubeMoveSpeed).SetEase(Ease.Linear);
+    }
+}

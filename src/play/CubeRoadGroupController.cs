@@ -1,0 +1,100 @@
+using System.Collections;
+using System.Numerics;
+using Tidehop.Engine;
+
+namespace Tidehop.Game;
+
+/// <summary>
+/// The parent of every road. It builds the first seven roads from the scene's start points and keeps the
+/// play area endless: from the third landing of a run on, every landing sends the oldest road away, adds a
+/// new one beyond the newest (drifting the other way) and slides the whole group back one road's depth.
+/// </summary>
+public sealed class CubeRoadGroupController : Behaviour
+{
+    private const float RoadDepth = 0.3f;
+    private const int RestStationEvery = 120;
+    private const int RightwardEntry = 7;
+    private const int LeftwardEntry = 8;
+    private const int NewestFirstRoad = 6;
+
+    public float minCubeRoadSpeed = 0.2f;
+    public float maxCubeRoadSpeed = 0.4f;
+    public GameObject[] CubeRoadStartPoints = [];
+    public GameObject? LastCubeRoad;
+    public List<GameObject> ALCubeRoad = [];
+
+    protected override void Start()
+    {
+        ALCubeRoad = [];
+        for (var k = 0; k <= CubeRoadStartPoints.Length - 3; k++)
+        {
+            var point = CubeRoadStartPoints[k];
+            var property = point.GetComponent<CubeStartPointProperty>();
+            if (property is null) continue;
+            var road = new GameObject("CubeRoad");
+            road.Transform.SetParent(Transform, worldPositionStays: false);
+            road.Transform.LocalPosition = point.Transform.Position;
+            road.Transform.LocalRotation = point.Transform.Rotation;
+            var controller = road.AddComponent<CubeRoadController>();
+            controller.CubeMoveDir = property.CubeMoveDir;
+            controller.DefaultMoveSpeed = getRandomSpeed();
+            if (k == NewestFirstRoad) LastCubeRoad = road;
+            ALCubeRoad.Add(road);
+        }
+    }
+
+    public void OnJumpToMiddleRoad()
+    {
+        GlobalManager.GlobalCurrentGameState = GameState.OnMoving;
+        if (ALCubeRoad.Count > 0)
+        {
+            var oldest = ALCubeRoad[0];
+            ALCubeRoad.RemoveAt(0);
+            oldest.Transform.SetParent(null, worldPositionStays: true);
+            oldest.GetComponent<CubeRoadController>()!.MoveOutOfView();
+        }
+        AllRoadsMoveBack();
+    }
+
+    public void AllRoadsMoveBack()
+    {
+        AddNewCubeRoad();
+        Tween.MoveTo(GameObject, Transform.Position + new Vector3(0f, 0f, -RoadDepth), 0.4f).SetEase(Ease.EaseOutCubic);
+        StartCoroutine(wait());
+    }
+
+    public void AddNewCubeRoad()
+    {
+        var last = LastCubeRoad!.GetComponent<CubeRoadController>()!;
+        var road = new GameObject("CubeRoad");
+        var direction = last.CubeMoveDir.X;
+        if (direction != 0f)
+        {
+            var entry = CubeRoadStartPoints[direction < 0f ? RightwardEntry : LeftwardEntry].Transform;
+            road.Transform.Position = entry.Position;
+            road.Transform.Rotation = entry.Rotation;
+        }
+        road.Transform.SetParent(Transform, worldPositionStays: true);
+        var local = road.Transform.LocalPosition;
+        road.Transform.LocalPosition = new Vector3(local.X, local.Y, LastCubeRoad.Transform.LocalPosition.Z + RoadDepth);
+
+        var controller = road.AddComponent<CubeRoadController>();
+        controller.DefaultMoveSpeed = getRandomSpeed();
+        controller.CubeMoveDir = last.CubeMoveDir * -1f;
+        var landings = GlobalManager.RoadjumpedCounter;
+        if (landings >= 1 && landings % RestStationEvery == 0) controller.IsRestStation = true;
+
+        LastCubeRoad = road;
+        ALCubeRoad.Add(road);
+    }
+
+    public float getRandomSpeed() => GameRandom.Range(minCubeRoadSpeed, maxCubeRoadSpeed);
+
+    public void ResumeMove() => GlobalManager.GlobalCurrentGameState = GameState.Playing;
+
+    private IEnumerator wait()
+    {
+        yield return new WaitForSeconds(0.08f);
+        GlobalManager.GlobalCurrentGameState = GameState.Playing;
+    }
+}

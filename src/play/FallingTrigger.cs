@@ -1,0 +1,33 @@
+using System.Numerics;
+using Tidehop.Engine;
+
+namespace Tidehop.Game;
+
+/// <summary>The sea under the cubes: a character that falls in splashes, and ends the run unless it has already ended.</summary>
+public sealed class FallingTrigger : Behaviour
+{
+    private const float EndDelay = 0.6f;
+
+    public UIManager? uiManager;
+    public GameObject? ShuihuaEffect;
+
+    protected override void Start() => uiManager = UIManager.FindUnderUIRoot();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var character = other.GameObject;
+        if (!character.CompareTag(CubeController.CharacterTag)) return;
+        if (GlobalManager.GlobalCurrentGameState != GameState.GameOver)
+        {
+            GlobalManager.GlobalCurrentGameState = GameState.GameOver;
+            Invoke(nameof(GameOver), EndDelay);
+            Destroy(character, EndDelay);
+        }
+        var at = character.Transform.Position;
+        var splash = Instantiate(ShuihuaEffect!, new Vector3(at.X, at.Y - 0.2f, at.Z), Quaternion.Identity);
+        Destroy(splash, 0.5f);
+        AudioManager.PlayWaterSplash("WaterSplash");
+    }
+
+    public void GameOver() => uiManager!.OnGameOver();
+}

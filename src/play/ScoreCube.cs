@@ -1,0 +1,43 @@
+using System.Globalization;
+using System.Numerics;
+using Tidehop.Engine;
+
+namespace Tidehop.Game;
+
+/// <summary>A pulsing crystal riding on some cubes: touching it gives 5 crystals (saved at once), not points.</summary>
+public sealed class ScoreCube : Behaviour
+{
+    private const int CrystalsPerPickUp = 5;
+    private const float MaxSidewaysTravel = 5f;
+    private static readonly Color PulseColor = new(150f, 255f, 0f, 1f);
+
+    public GameObject? GoEffect;
+    public UIManager? uiManager;
+    public Vector3 startPoint;
+
+    protected override void Start()
+    {
+        startPoint = Transform.Position;
+        uiManager = UIManager.FindUnderUIRoot();
+        Tween.ColorTo(GameObject, PulseColor, 0.4f).SetEase(Ease.EaseInOutQuart).SetLoop(LoopKind.PingPong);
+        InvokeRepeating(nameof(destroySelf), 5f, 1f);
+    }
+
+    /// <summary>Removes a crystal that has been carried far off to the side; its cube stays.</summary>
+    public void destroySelf()
+    {
+        if (MathF.Abs(Transform.Position.X - startPoint.X) > MaxSidewaysTravel) Destroy(GameObject);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.GameObject.CompareTag(CubeController.CharacterTag)) return;
+        AudioManager.PlayCrystalEffect("PointGet");
+        var burst = Instantiate(GoEffect!, Transform.Position + new Vector3(0f, 0f, 0.05f), Transform.Rotation);
+        var record = UserData.Instance;
+        record.CrystalCount += CrystalsPerPickUp;
+        uiManager!.daoJuNumLable.Text = record.CrystalCount.ToString(CultureInfo.InvariantCulture);
+        Destroy(burst, 1f);
+        Destroy(GameObject);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Collections;
+using System.Numerics;
+using Tidehop.Engine;
+
+namespace Tidehop.Game;
+
+/// <summary>
+/// Keeps the sea endless: one tile waits at the generator and is released, exactly one tile length behind
+/// the last one, as soon as that one has drifted a tile length away. Tiles remove themselves after their drift.
+/// </summary>
+public sealed class seaGenerater : Behaviour
+{
+    private const float TileLength = 10f;
+    private const float DriftSpeed = 0.5f;
+    private static readonly Vector3 Drift = new(0f, -20f, 0f);
+
+    public GameObject? seaObj;
+    public GameObject? prevSeaObj;
+    public GameObject? nextSeaObj;
+
+    protected override void Start()
+    {
+        seaObj = SceneObjects.Template("Prefabs/Sea");
+        StartDrift(prevSeaObj!);
+        StartCoroutine(nameof(GecerateSeaObj));
+    }
+
+    private IEnumerator GecerateSeaObj()
+    {
+        while (true)
+        {
+            if (nextSeaObj is null)
+            {
+                nextSeaObj = Instantiate(seaObj!);
+                nextSeaObj.Transform.Position = Transform.Position;
+            }
+            var last = prevSeaObj!.Transform.Position;
+            var waiting = nextSeaObj.Transform.Position;
+            if (MathF.Abs(waiting.Z - last.Z) >= TileLength)
+            {
+                nextSeaObj.Transform.Position = new Vector3(waiting.X, waiting.Y, last.Z + TileLength);
+                StartDrift(nextSeaObj);
+                prevSeaObj = nextSeaObj;
+                nextSeaObj = null;
+            }
+            yield return null;
+        }
+    }
+
+    private static void StartDrift(GameObject tile) =>
+        Tween.MoveBy(tile, Drift, TileLength * 2f / DriftSpeed, Space.Self).SetSpeed(DriftSpeed).SetEase(Ease.Linear).OnComplete(nameof(sea.DestroySelf), tile);
+}

@@ -1,0 +1,116 @@
+using Tidehop.Engine;
+
+namespace Tidehop.Game;
+
+// The prize machine: a draw costs 200 crystals, taken when the machine starts; its animation reveals the role.
+public partial class UIManager
+{
+    private const int DrawCost = 200;
+    private const string DrawAnimation = "Take 001";
+
+    public void OnClickNiuDan()
+    {
+        AudioManager.PlayAudioEffect("Button");
+        Show(light_changJing, false);
+        Show(light_Role, false);
+        Show(light_Role2, false);
+        Show(light_niuDan, true);
+        Show(niudanji, true);
+        Show(Button_niuDanStart, true);
+        Show(Bu_niuDanFanHui, true);
+        Show(beiJingSe4, true);
+        Show(beiJingBianKuang, true);
+    }
+
+    public void OnCliakNiuDanFanHui()
+    {
+        niudanAniEvent.HideRoleShowEffect();
+        AudioManager.PlayAudioEffect("Button");
+        Show(light_changJing, true);
+        Show(light_niuDan, false);
+        Show(light_Role2, false);
+        Show(light_Role, true);
+        Show(niudanji, false);
+        Show(Button_niuDanStart, false);
+        Show(Bu_niuDanFanHui, false);
+        Show(beiJingSe4, false);
+    }
+
+    public void OnClickNiuDanStart()
+    {
+        AudioManager.PlayAudioEffect("Button");
+        var record = UserData.Instance;
+        var crystals = record.CrystalCount;
+        if (crystals < 0) return;
+        if (crystals < DrawCost)
+        {
+            Show(niuDanJiaoSeChuXianZheBan, false);
+            return;
+        }
+        niudanji.Play(DrawAnimation);
+        AudioManager.PlayAudioEffect("niudan");
+        record.CrystalCount = crystals - DrawCost;
+        daoJuNumLable.Text = Decimal(record.CrystalCount);
+    }
+
+    /// <summary>Closes the reveal and removes the shown role; the machine stays open.</summary>
+    public void OnClickEndNiuDanStart()
+    {
+        AudioManager.PlayAudioEffect("Button");
+        niudanAniEvent.HideRoleShowEffect();
+        Show(niuDanJiaoSeChuXianDiban, false);
+        Show(Bu_niuDanChuXianJiaoSeFanHui, false);
+        Show(niuDanJiaoSeChuXianZheBan, false);
+        Show(Bu_niuDanFenxiang, false);
+        Show(Bu_niuDanStartAgain, false);
+        Show(Bu_niuDanStartGame, false);
+        Show(niuDanJiaoseChuXianName, false);
+        if (niuDanFenxiangTiShi is not null) niuDanFenxiangTiShi.Text = "";
+        var anchor = SuiJiChuDeJiaoSeWeiZhi.Transform;
+        if (anchor.ChildCount > 0) Destroy(anchor.GetChild(0).GameObject);
+    }
+
+    public void NiuDanStartAgain()
+    {
+        AudioManager.PlayAudioEffect("Button");
+        var crystals = UserData.Instance.CrystalCount;
+        if (crystals <= 0) return;
+        if (crystals < DrawCost)
+        {
+            Show(niuDanJiaoSeChuXianZheBan, false);
+            return;
+        }
+        niudanAniEvent.HideRoleShowEffect();
+        OnClickEndNiuDanStart();
+        OnClickNiuDanStart();
+        Show(niuDanJiaoSeChuXianZheBan, true);
+    }
+
+    /// <summary>Closes the machine and every panel under it and starts a run with the role just won.</summary>
+    public void NiuDanStartGame()
+    {
+        AudioManager.PlayAudioEffect("Button");
+        OnClickEndNiuDanStart();
+        OnCliakNiuDanFanHui();
+        OnCliakFanHui();
+        UserData.Instance.CurrentRoleId = GlobalManager.OnClickRoleID;
+        niudanAniEvent.HideRoleShowEffect();
+        OnClickStartGame(null);
+    }
+
+    /// <summary>Shares the reveal as a picture of the screen, saved by the host; the note says where.</summary>
+    public void OnClickNiuDanFenxiang()
+    {
+        AudioManager.PlayAudioEffect("Button");
+        var save = GameServices.ScreenshotRequested;
+        if (save is null) return;
+        save(GameServices.ScreenshotFileName(Clock.UtcNow), ShowWhereThePictureWent);
+    }
+
+    private void ShowWhereThePictureWent(string? path)
+    {
+        if (niuDanFenxiangTiShi is null || IsDestroyed) return;
+        var language = LanguageManager.Instance;
+        niuDanFenxiangTiShi.Text = path is null ? language.getValue("Share_Failed") : language.getValue("Share_Saved", path);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Collections;
+using System.Numerics;
+using Tidehop.Engine;
+
+namespace Tidehop.Game;
+
+// The timed gift box of the game-over screen, and the video-reward button.
+public partial class UIManager
+{
+    private static readonly Vector3 BoxBurstScale = new(1.4f, 1.4f, 1.4f);
+
+    /// <summary>Writes the gift-box notice: the minutes left, or that the box is ready.</summary>
+    private void checkGetGiftBag()
+    {
+        var record = UserData.Instance;
+        var opened = record.FetchPrizeCount;
+        var left = GiftBagManager.Instance.getGiftBagTimeInterval(opened, record.LastFectchPrizeTimestamp);
+        var language = LanguageManager.Instance;
+        if (opened != 0 && left >= 0)
+        {
+            var minutes = (left + 59) / 60;
+            lingQuLiHeTiShi.Text = minutes.ToString(System.Globalization.CultureInfo.InvariantCulture) + language.getValue("GetGiftBox");
+            return;
+        }
+        lingQuLiHeTiShi.Text = language.getValue("GetGiftBoxNow");
+        canGetGiftBag = true;
+    }
+
+    public void OnClickLiHe()
+    {
+        if (!canGetGiftBag) return;
+        AudioManager.PlayAudioEffect("Button");
+        Show(LiHeXiangZiChuXianDiban, true);
+        GiftBoxGrowth.Enabled = true;
+        StartCoroutine(nameof(TrueCanGiftBag));
+    }
+
+    private IEnumerator TrueCanGiftBag()
+    {
+        AudioManager.PlayAudioEffect("OpenGift");
+        yield return new WaitForSeconds(1.5f);
+
+        var growth = GiftBoxGrowth;
+        var box = growth.GameObject;
+        growth.Enabled = false;
+        box.Transform.LocalScale = BoxBurstScale;
+        yield return new WaitForSeconds(0.2f);
+
+        Show(light_Role, true);
+        Show(box, false);
+        box.Transform.LocalScale = Vector3.One;
+        var burst = Instantiate(giftBagEffect);
+        yield return new WaitForSeconds(1f);
+
+        var record = UserData.Instance;
+        var reward = GiftBagManager.Instance.getGiftBagReward(record.FetchPrizeCount);
+        record.CrystalCount += reward;
+        daoJuNumLable.Text = Decimal(record.CrystalCount);
+        jiaDeShuiJingShuiLiang.Text = Decimal(reward);
+        Show(jiaDeShuiJingShuiLiang, true);
+        yield return new WaitForSeconds(2f);
+
+        Show(light_Role, false);
+        Destroy(burst);
+        record.FetchPrizeCount += 1;
+        record.LastFectchPrizeTimestamp = GlobalManager.GetTimestamp();
+        canGetGiftBag = false;
+        checkGetGiftBag();
+        isTrueCanGiftBag = true;
+    }
+
+    /// <summary>Closes the opened box, once its sequence has finished.</summary>
+    public void OnClickBaoHeGuangBi()
+    {
+        if (!isTrueCanGiftBag) return;
+        Show(LiHeXiangZiChuXianDiban, false);
+        Show(jiaDeShuiJingShuiLiang, false);
+        Show(LiHeXiangZiChuXianDiban.Transform.GetChild(0).GameObject, true);
+        isTrueCanGiftBag = false;
+    }
+
+    public void OnClickShiPin()
+    {
+        AudioManager.PlayAudioEffect("Button");
+        Log.Error("播放视频，获得奖励!");
+    }
+}
