@@ -97,6 +97,8 @@ public sealed class AudioSource : Behaviour
             Runtime.Current.Platform.Log.Error($"AudioSource on '{gameObject?.Name}' cannot play \"{clip.Name}\": it is not active in a scene.");
             return;
         }
+        // The device hears a stop first, so a paused voice starts over instead of resuming.
+        if (playing) Mixer.Output(d => d.Stop(this));
         playing = true;
         paused = false;
         time = 0f;
