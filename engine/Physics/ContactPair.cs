@@ -26,6 +26,6 @@ internal struct ContactPair : IComparable<ContactPair>
         int order = First.serial.CompareTo(other.First.serial);
         if (order != 0) return order;
         order = Second.serial.CompareTo(other.Second.serial);
-        return order != 0 ? order : Kind.CompareTo(other.Kind);
+        return order != 0 ? order : ((int)Kind).CompareTo((int)other.Kind);
     }
 }
