@@ -28,7 +28,7 @@ public sealed class RaylibHost : IDisposable
         Log = options.Log ?? new MemoryLog(Console.Out);
         OpenWindow(options);
         var http = options.Http ?? (ownHttp = new HttpFormClient(TimeSpan.FromSeconds(10)));
-        Platform = new RaylibPlatform(options.Device ?? new DesktopDeviceServices(), new SeededRandom(options.Seed), Log, http);
+        Platform = new RaylibPlatform(options.Device ?? new DesktopDeviceServices(), new SeededRandom(options.Seed), Log, http, options.WrapInput);
         Runtime = new Runtime(Platform, options.ResourcesRoot);
         Fonts = new FontCache(options.ResourcesRoot, Log);
         Textures = new TextureCache(Log);
@@ -83,6 +83,7 @@ public sealed class RaylibHost : IDisposable
             screenshotSaved |= DrawFrame(lastFrame ? screenshotPath : null);
             frames++;
             if (frames == 1) firstFrameMs = MillisecondsSinceProcessStart();
+            options.FrameDrawn?.Invoke();
         }
         // The game quit or the window closed before the budget ran out: the picture still shows the last state.
         if (screenshotPath is not null && !screenshotSaved && !disposed) screenshotSaved = DrawFrame(screenshotPath);

@@ -35,4 +35,10 @@ public sealed record RaylibHostOptions
 
     /// <summary>The game's resources folder ("resources/").</summary>
     public string ResourcesRoot { get; init; } = "resources";
+
+    /// <summary>Lets the app lay its own input over the window's (scripted taps, a built-in player).</summary>
+    public Func<IInput, IInput>? WrapInput { get; init; }
+
+    /// <summary>Called after each frame has been run and drawn.</summary>
+    public Action? FrameDrawn { get; init; }
 }

@@ -5,8 +5,9 @@ namespace Tidehop.Backend.Raylib;
 /// <summary>The services of a game running in the window: its input and size, plus what the app hands in.</summary>
 public sealed class RaylibPlatform : IPlatform
 {
-    public RaylibPlatform(IDeviceServices device, IRandomSource random, ILog log, IHttpClient http)
+    public RaylibPlatform(IDeviceServices device, IRandomSource random, ILog log, IHttpClient http, Func<IInput, IInput>? wrapInput = null)
     {
+        GameInput = wrapInput?.Invoke(Input) ?? Input;
         Device = device ?? throw new ArgumentNullException(nameof(device));
         Random = random ?? throw new ArgumentNullException(nameof(random));
         Log = log ?? throw new ArgumentNullException(nameof(log));
@@ -27,7 +28,10 @@ public sealed class RaylibPlatform : IPlatform
 
     public IHttpClient Http { get; }
 
-    IInput IPlatform.Input => Input;
+    /// <summary>The input the game reads: the window's, or what the app laid over it.</summary>
+    public IInput GameInput { get; }
+
+    IInput IPlatform.Input => GameInput;
 
     IScreen IPlatform.Screen => Screen;
 }
