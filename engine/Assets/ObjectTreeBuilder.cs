@@ -108,11 +108,24 @@ internal sealed class ObjectTreeBuilder
             }
             else
             {
-                component = obj.AddComponent(type);
+                component = Make(obj, type, entrySite);
             }
             var componentSite = site with { Field = type.Name };
             JsonValueReader.ReadMembers(entry, component, context, componentSite, skip: "type");
             if (component is IDataChecked checkedData) context.AddCheck(checkedData, componentSite);
+        }
+    }
+
+    /// <summary>Adds the component; a constructor that throws is reported with the file and object it was made for.</summary>
+    private Component Make(GameObject obj, Type type, ReadSite site)
+    {
+        try
+        {
+            return obj.AddComponent(type);
+        }
+        catch (System.Reflection.TargetInvocationException thrown) when (thrown.InnerException is not null)
+        {
+            throw context.Fail(site, $"{type.Name} could not be made: {thrown.InnerException.Message}", thrown.InnerException);
         }
     }
 
