@@ -70,6 +70,6 @@ public sealed class AudioManager : Behaviour
     }
 
     private static AudioSource SourceAt(string path) =>
-        GameObject.Find(path)?.GetComponent<AudioSource>()
-        ?? throw new InvalidDataException($"The scene needs an active object \"{path}\" with an AudioSource.");
+        SceneObjects.Require(path).GetComponent<AudioSource>()
+        ?? throw new InvalidDataException($"The scene's \"{path}\" needs an AudioSource.");
 }

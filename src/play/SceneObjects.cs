@@ -5,8 +5,13 @@ namespace Tidehop.Game;
 /// <summary>Lookups of the scene objects and templates the game relies on, failing with a message that names what is missing.</summary>
 internal static class SceneObjects
 {
-    internal static GameObject Require(string nameOrPath) =>
-        GameObject.Find(nameOrPath) ?? throw new InvalidDataException($"The scene needs an active object \"{nameOrPath}\".");
+    /// <summary>An object of the active scene by name, or by path from a root ("a/b"); switched-off objects count.</summary>
+    internal static GameObject Require(string nameOrPath)
+    {
+        var scene = Runtime.Current.Scenes.ActiveScene;
+        var found = nameOrPath.Contains('/') ? scene.FindByPath(nameOrPath) : scene.FindByName(nameOrPath);
+        return found ?? throw new InvalidDataException($"The scene needs an object \"{nameOrPath}\".");
+    }
 
     internal static GameObject Template(string path) =>
         Resources.Load<GameObject>(path) ?? throw new InvalidDataException($"The template \"{path}\" is missing from the resources.");
