@@ -34,9 +34,10 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>
     /// Takes the scene's lights: ambient ones add up, the first two directional ones shine. A scene with no
-    /// light at all gets a soft default from above and in front, so nothing ever draws black.
+    /// light at all gets a soft default from above and in front, so nothing ever draws black. Directions are
+    /// turned by <paramref name="turn"/> first.
     /// </summary>
-    public void SetLights(ReadOnlySpan<Light> lights)
+    public void SetLights(ReadOnlySpan<Light> lights, Quaternion turn)
     {
         var ambient = Vector3.Zero;
         int count = 0;
@@ -52,7 +53,7 @@ internal sealed class LitShader : IDisposable
             }
             else if (count < MaxDirectionalLights)
             {
-                lightDirections[count] = Vector3.Normalize(RaylibSpace.ToRaylib(light.Direction));
+                lightDirections[count] = Vector3.Normalize(RaylibSpace.ToRaylib(Vector3.Transform(light.Direction, turn)));
                 lightColors[count] = color;
                 count++;
             }
@@ -60,7 +61,7 @@ internal sealed class LitShader : IDisposable
         if (!anyLight)
         {
             ambient = new Vector3(0.45f);
-            lightDirections[0] = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.45f));
+            lightDirections[0] = Vector3.Normalize(RaylibSpace.ToRaylib(Vector3.Transform(new Vector3(0.3f, -1f, 0.45f), turn)));
             lightColors[0] = new Vector3(0.6f);
             count = 1;
         }

@@ -68,7 +68,7 @@ public sealed class SceneRenderer : IDisposable
                 DepthBuffer.Clear();
             }
             if (ui.TryDraw(camera, runtime)) continue;
-            world.Draw(camera, rendering, MeshSelection.All);
+            world.Draw(camera, rendering, MeshSelection.All, System.Numerics.Quaternion.Identity);
             worldText.Draw(camera, rendering, MeshSelection.All, screenHeight);
         }
     }

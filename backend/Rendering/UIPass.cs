@@ -23,6 +23,7 @@ internal sealed class UIPass
     private readonly List<Transform> modelGroups = new();
     private readonly Stack<ScreenRect> clips = new();
     private int[] codepoints = new int[256];
+    private Quaternion lightTurn = Quaternion.Identity;
 
     public UIPass(WorldPass world, WorldTextPass worldText, FontCache fonts, TextureCache textures)
     {
@@ -36,14 +37,16 @@ internal sealed class UIPass
     public bool TryDraw(Tidehop.Engine.Camera camera, Runtime runtime)
     {
         roots.Clear();
-        foreach (var root in UIRoot.All)
+        var all = UIRoot.All;
+        for (int i = 0; i < all.Count; i++)
         {
-            if (root.IsActiveAndEnabled && root.ResolveCamera() == camera) roots.Add(root);
+            if (all[i].IsActiveAndEnabled && all[i].ResolveCamera() == camera) roots.Add(all[i]);
         }
         if (roots.Count == 0) return false;
 
         var screen = runtime.Platform.Screen;
         modelGroups.Clear();
+        lightTurn = LightTurn(camera, runtime.Rendering.MainCamera);
         foreach (var root in roots)
         {
             var list = root.BuildDrawList(screen.Width, screen.Height);
@@ -52,7 +55,7 @@ internal sealed class UIPass
         // Meshes that no model marker placed among the widgets go over the whole UI.
         DepthBuffer.Clear();
         var loose = new MeshSelection(null, modelGroups);
-        world.Draw(camera, runtime.Rendering, loose);
+        world.Draw(camera, runtime.Rendering, loose, lightTurn);
         worldText.Draw(camera, runtime.Rendering, loose, screen.Height);
         return true;
     }
@@ -95,7 +98,7 @@ internal sealed class UIPass
                     {
                         modelGroups.Add(group.Transform);
                         DepthBuffer.Clear();
-                        world.Draw(camera, rendering, new MeshSelection(group.Transform, null));
+                        world.Draw(camera, rendering, new MeshSelection(group.Transform, null), lightTurn);
                     }
                     break;
                 case UIDrawKind.ClipBegin:
@@ -115,6 +118,13 @@ internal sealed class UIPass
             RL.EndScissorMode();
         }
     }
+
+    /// <summary>
+    /// Models in the UI are lit as the main camera sees the scene lit: the lights are turned with the UI
+    /// camera, so a figure facing the UI camera gets the clear front light the play gives it.
+    /// </summary>
+    private static Quaternion LightTurn(Tidehop.Engine.Camera uiCamera, Tidehop.Engine.Camera? mainCamera) =>
+        mainCamera is null ? Quaternion.Identity : Quaternion.Normalize(uiCamera.Transform.Rotation * Quaternion.Inverse(mainCamera.Transform.Rotation));
 
     private static void DrawRoundedRect(in UIDrawCommand command)
     {

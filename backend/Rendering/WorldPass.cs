@@ -31,9 +31,10 @@ internal sealed class WorldPass
     /// <summary>...and has turned the view into the camera's clear colour by here.</summary>
     public float FogEnd { get; set; } = 24f;
 
-    public void Draw(Tidehop.Engine.Camera camera, RenderRegistry rendering, MeshSelection selection)
+    /// <param name="lightTurn">Turns the scene's light directions for this pass (identity: as they are).</param>
+    public void Draw(Tidehop.Engine.Camera camera, RenderRegistry rendering, MeshSelection selection, Quaternion lightTurn)
     {
-        Begin(camera, rendering);
+        Begin(camera, rendering, lightTurn);
         var view = camera.ViewMatrix;
         translucent.Clear();
         foreach (var renderer in rendering.MeshRenderers)
@@ -58,13 +59,13 @@ internal sealed class WorldPass
         RL.EndMode3D();
     }
 
-    private void Begin(Tidehop.Engine.Camera camera, RenderRegistry rendering)
+    private void Begin(Tidehop.Engine.Camera camera, RenderRegistry rendering, Quaternion lightTurn)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         var raylibCamera = RaylibSpace.ToRaylibCamera(camera);
         RL.BeginMode3D(raylibCamera);
-        shader.SetLights(rendering.Lights);
+        shader.SetLights(rendering.Lights, lightTurn);
         bool fogged = camera.Projection == Tidehop.Engine.CameraProjection.Perspective;
         shader.SetView(raylibCamera.Position, camera.ClearColor, fogged ? FogStart : float.MaxValue, fogged ? FogEnd : float.MaxValue);
     }

@@ -1,0 +1,40 @@
+using RL = Raylib_cs.Raylib;
+
+namespace Tidehop.Backend.Tests;
+
+[Collection(WindowCollection.Name)]
+public class HostServicesTests(WindowFixture window)
+{
+    private const string SilentLine = "audio: no sound device, running silent";
+
+    [Fact]
+    public void Without_a_sound_device_the_host_says_so_once_and_with_one_says_nothing()
+    {
+        int lines = window.Log.Infos.Count(line => line == SilentLine);
+
+        Assert.Equal(RL.IsAudioDeviceReady() ? 0 : 1, lines);
+    }
+
+    [Fact]
+    public void A_missing_font_falls_back_to_the_built_in_font_and_is_logged_once()
+    {
+        var fallback = RL.GetFontDefault();
+
+        var first = window.Host.Fonts.Get("Fonts/NoSuchFont");
+        var second = window.Host.Fonts.Get("Fonts/NoSuchFont");
+
+        Assert.Equal(fallback.Texture.Id, first.Texture.Id);
+        Assert.Equal(fallback.Texture.Id, second.Texture.Id);
+        Assert.Single(window.Log.Errors, line => line.Contains("Fonts/NoSuchFont"));
+    }
+
+    [Fact]
+    public void A_subset_font_loads_every_glyph_its_map_covers()
+    {
+        var font = window.Host.Fonts.Get("Fonts/NotoSansTC-Bold");
+
+        Assert.True(font.GlyphCount > 500, $"{font.GlyphCount} glyphs");
+        Assert.NotEqual(RL.GetFontDefault().Texture.Id, font.Texture.Id);
+        Assert.NotEqual(0, RL.GetGlyphIndex(font, '點'));
+    }
+}
