@@ -1,0 +1,111 @@
+using System.Globalization;
+
+namespace Tidehop.App;
+
+/// <summary>The command line of the game, parsed. Unknown options and bad values are errors, never guesses.</summary>
+public sealed class GameOptions
+{
+    public bool Headless { get; private set; }
+    public long? Frames { get; private set; }
+    public int? Seed { get; private set; }
+    public bool FixedStep { get; private set; }
+    public bool Autoplay { get; private set; }
+    public IReadOnlyList<long> TapFrames { get; private set; } = [];
+    public string? ScreenshotPath { get; private set; }
+    public string? DataDir { get; private set; }
+    public string? Language { get; private set; }
+    public string? Scene { get; private set; }
+    public string? ReportPath { get; private set; }
+    public int WindowWidth { get; private set; } = 540;
+    public int WindowHeight { get; private set; } = 960;
+    public bool ShowHelp { get; private set; }
+
+    public const string Usage = """
+        Usage: tidehop [options]
+          --headless            run without a window
+          --frames N            stop after N frames
+          --seed S              seed the run's random numbers
+          --fixed-step          simulated time: 1/60 s per frame
+          --autoplay            a built-in player taps when the next landing is safe
+          --tap-at F1,F2,...    scripted taps on those frames
+          --screenshot FILE     save a PNG of the last frame (needs a window)
+          --data-dir DIR        folder for the save file
+          --language L          zh-hans, zh-hant or en
+          --scene NAME          start another scene (for developers), e.g. Gallery
+          --report FILE         write a JSON summary of the run
+          --window WxH          window size in pixels (default 540x960)
+          --help                this text
+        """;
+
+    public static GameOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new GameOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count) throw new GameOptionsException($"{arg} needs a value");
+                return args[++i];
+            }
+
+            switch (arg)
+            {
+                case "--headless": options.Headless = true; break;
+                case "--frames": options.Frames = ParsePositive(arg, Value()); break;
+                case "--seed": options.Seed = ParseInt(arg, Value()); break;
+                case "--fixed-step": options.FixedStep = true; break;
+                case "--autoplay": options.Autoplay = true; break;
+                case "--tap-at": options.TapFrames = ParseFrameList(arg, Value()); break;
+                case "--screenshot": options.ScreenshotPath = Value(); break;
+                case "--data-dir": options.DataDir = Value(); break;
+                case "--language": options.Language = ParseLanguage(Value()); break;
+                case "--scene": options.Scene = Value(); break;
+                case "--report": options.ReportPath = Value(); break;
+                case "--window": (options.WindowWidth, options.WindowHeight) = ParseSize(arg, Value()); break;
+                case "--help" or "-h": options.ShowHelp = true; break;
+                default: throw new GameOptionsException($"unknown option {arg}");
+            }
+        }
+
+        if (options.Headless && options.ScreenshotPath != null)
+            throw new GameOptionsException("--screenshot needs a window; leave out --headless");
+        return options;
+    }
+
+    private static int ParseInt(string option, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new GameOptionsException($"{option} takes a whole number, not '{text}'");
+
+    private static long ParsePositive(string option, string text) =>
+        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
+            ? value
+            : throw new GameOptionsException($"{option} takes a positive whole number, not '{text}'");
+
+    private static long[] ParseFrameList(string option, string text)
+    {
+        var frames = text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+            .Select(part => ParsePositive(option, part))
+            .ToArray();
+        Array.Sort(frames);
+        return frames;
+    }
+
+    private static string ParseLanguage(string text) => text switch
+    {
+        "zh-hans" or "zh-hant" or "en" => text,
+        _ => throw new GameOptionsException($"--language takes zh-hans, zh-hant or en, not '{text}'"),
+    };
+
+    private static (int, int) ParseSize(string option, string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w >= 100 && h >= 100 && w <= 8192 && h <= 8192)
+            return (w, h);
+        throw new GameOptionsException($"{option} takes a size like 540x960, not '{text}'");
+    }
+}

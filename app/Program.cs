@@ -1,0 +1,29 @@
+using Tidehop.App;
+using Tidehop.Game;
+
+try
+{
+    var options = GameOptions.Parse(args);
+    if (options.ShowHelp)
+    {
+        Console.WriteLine(GameOptions.Usage);
+        return 0;
+    }
+    return GameApp.Run(options);
+}
+catch (GameOptionsException e)
+{
+    Console.Error.WriteLine($"tidehop: {e.Message}");
+    Console.Error.WriteLine("Run with --help for the options.");
+    return 2;
+}
+catch (GameSettingsException e)
+{
+    Console.Error.WriteLine($"tidehop: {e.Message}");
+    return 2;
+}
+catch (NoDisplayException e)
+{
+    Console.Error.WriteLine($"tidehop: {e.Message}");
+    return 3;
+}

@@ -1,0 +1,30 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Tidehop.App;
+
+/// <summary>The JSON summary of a run that --report writes.</summary>
+public sealed record RunReport
+{
+    [JsonPropertyName("frames")] public long Frames { get; init; }
+    [JsonPropertyName("seconds")] public double Seconds { get; init; }
+    [JsonPropertyName("startupMs")] public double StartupMs { get; init; }
+    [JsonPropertyName("score")] public int Score { get; init; }
+    [JsonPropertyName("bestScore")] public int BestScore { get; init; }
+    [JsonPropertyName("landings")] public int Landings { get; init; }
+    [JsonPropertyName("crystals")] public int Crystals { get; init; }
+    [JsonPropertyName("state")] public string State { get; init; } = "";
+    [JsonPropertyName("frameMsMedian")] public double FrameMsMedian { get; init; }
+    [JsonPropertyName("frameMsP99")] public double FrameMsP99 { get; init; }
+    [JsonPropertyName("allocBytesPerFrame")] public double AllocBytesPerFrame { get; init; }
+    [JsonPropertyName("errors")] public int Errors { get; init; }
+
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    public void WriteTo(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        File.WriteAllText(path, JsonSerializer.Serialize(this, Indented) + "\n");
+    }
+}

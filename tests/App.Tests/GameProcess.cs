@@ -1,0 +1,45 @@
+using System.Diagnostics;
+
+namespace Tidehop.App.Tests;
+
+/// <summary>Runs the built game as its own process, the way a player or CI starts it.</summary>
+internal static class GameProcess
+{
+    public sealed record Outcome(int ExitCode, string Output, string Errors);
+
+    public static Outcome Run(string dataDir, params string[] args) => Start(null, dataDir, args);
+
+    /// <summary>Runs the game with one environment variable taken away.</summary>
+    public static Outcome RunWithout(string variable, string dataDir, params string[] args) => Start(variable, dataDir, args);
+
+    private static Outcome Start(string? removedVariable, string dataDir, string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tidehop.dll"));
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataDir);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["TIDEHOP_DEVICE_ID"] = "app-tests";
+        if (removedVariable is not null) start.Environment.Remove(removedVariable);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not exit within 3 minutes");
+        }
+        return new Outcome(process.ExitCode, output.Result, errors.Result);
+    }
+
+    public static void RequireDisplay()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Assert.Fail("The window tests need a display: run them through ./test.sh, which runs them inside xvfb-run.");
+    }
+}

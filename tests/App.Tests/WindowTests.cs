@@ -1,0 +1,57 @@
+namespace Tidehop.App.Tests;
+
+/// <summary>The game in a real window (a virtual display under the test script): it starts, draws, saves a picture and exits.</summary>
+public sealed class WindowTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tidehop-app-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void GalleryIsDrawnAndSaved()
+    {
+        GameProcess.RequireDisplay();
+        var picture = Path.Combine(folder, "gallery.png");
+
+        var run = GameProcess.Run(folder, "--scene", "Gallery", "--frames", "60", "--fixed-step", "--screenshot", picture);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var image = PngImage.Read(picture);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(DistinctColours(image) >= 300, $"only {DistinctColours(image)} colours: the picture looks blank");
+        Assert.True(SharpEdges(image) >= 2000, $"only {SharpEdges(image)} sharp edges: no text or icons were drawn");
+    }
+
+    [Fact]
+    public void WithoutADisplayItSaysWhatToDo()
+    {
+        var run = GameProcess.RunWithout("DISPLAY", folder, "--frames", "1");
+
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains("xvfb-run", run.Errors);
+    }
+
+    private static int DistinctColours(PngImage image)
+    {
+        var colours = new HashSet<int>();
+        for (var i = 0; i < image.Rgba.Length; i += 4) colours.Add(image.Rgba[i] << 16 | image.Rgba[i + 1] << 8 | image.Rgba[i + 2]);
+        return colours.Count;
+    }
+
+    // Text and icons make crisp light/dark steps between neighbouring pixels; smooth shading and
+    // gradients do not.
+    private static int SharpEdges(PngImage image)
+    {
+        var edges = 0;
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x + 1 < image.Width; x++)
+            {
+                if (Math.Abs(Luma(image.Pixel(x, y)) - Luma(image.Pixel(x + 1, y))) > 90) edges++;
+            }
+        }
+        return edges;
+    }
+
+    private static int Luma((byte R, byte G, byte B) c) => (c.R * 299 + c.G * 587 + c.B * 114) / 1000;
+}
