@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tidehop.Engine;
 
 /// <summary>
@@ -59,7 +61,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            body.stepMotion = System.Numerics.Vector3.Zero;
+            body.stepMotion = Vector3.Zero;
             if (!body.IsDynamic) continue;
             var velocity = body.Velocity;
             if (body.UseGravity) velocity += gravity * dt;
@@ -68,7 +70,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
                 if (!body.CanMoveAlong(axis)) velocity[axis] = 0f;
             }
             body.Velocity = velocity;
-            if (velocity == System.Numerics.Vector3.Zero) continue;
+            if (velocity == Vector3.Zero) continue;
             body.stepMotion = velocity * dt;
             body.Transform.Position += body.stepMotion;
         }
