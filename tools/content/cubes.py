@@ -37,7 +37,9 @@ def _body(width, depth, colour, extra=()):
 
 
 def _foam(width, depth):
-    return box("foam", P.FOAM, (0, WATER_Y - 0.0 + 0.002, 0), (width + 0.05, 0.004, depth + 0.05))
+    """The foam ring at the waterline; a group, so the idle animation can scale it from 1."""
+    return group("foam", [box("ring", P.FOAM, (0, 0, 0), (width + 0.05, 0.004, depth + 0.05))],
+                 position=(0, WATER_Y + 0.002, 0))
 
 
 def _flash(width, depth):
@@ -56,10 +58,10 @@ def _shake_animator():
     shake = state("Shake", 0.36, [
         track("body", "position", [
             [0, 0, 0, 0], [0.06, 0, -0.016, 0], [0.16, 0, 0.005, 0],
-            [0.26, 0, -0.004, 0], [0.36, 0, 0, 0]], ease="EaseOutQuad"),
+            [0.26, 0, -0.004, 0], [0.36, 0, 0, 0]], ease="EaseOut"),
         track("body", "scale", [
             [0, 1, 1, 1], [0.06, 1.05, 0.84, 1.05], [0.16, 0.97, 1.05, 0.97],
-            [0.26, 1.01, 0.98, 1.01], [0.36, 1, 1, 1]], ease="EaseOutQuad"),
+            [0.26, 1.01, 0.98, 1.01], [0.36, 1, 1, 1]], ease="EaseOut"),
     ], events=[(0.35, "stopShake")], next_state="Idle")
     return animator("Idle", [idle, shake], [("Idle", "Shake", "canShake", True)])
 
@@ -183,8 +185,8 @@ def score_cube():
             0, 0, 0.056 + 0.008 * math.sin(t / 2.0 * 2 * math.pi)))),
     ], loop=True)
     gem = group("spin", [
-        box("gem", P.CRYSTAL, (0, 0, 0), (0.036, 0.036, 0.036), euler=(35.26, 0, 45)),
-        box("facet", P.CRYSTAL_LIGHT, (0, -0.004, 0.006), (0.018, 0.018, 0.018),
+        box("gem", P.CRYSTAL, (0, 0, 0), (0.044, 0.044, 0.044), euler=(35.26, 0, 45)),
+        box("facet", P.CRYSTAL_LIGHT, (0, -0.006, 0.008), (0.022, 0.022, 0.022),
             euler=(35.26, 0, 45)),
     ], position=(0, 0, 0.056))
     root = node("ScoreCube", components=[

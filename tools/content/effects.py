@@ -33,7 +33,7 @@ def _burst_parts(prefix, count, colours, radius, rise, size, duration, up_axis, 
             [duration * 0.35, *at(0.7, peak)],
             [duration * 0.7, *at(0.92, peak * 0.8 - fall * 0.5)],
             [duration, *at(1.0, peak * 0.4 - fall)],
-        ], ease="EaseOutQuad"))
+        ], ease="EaseOut"))
         tracks.append(track(name, "scale", [
             [0, size * 0.3, size * 0.3, size * 0.3],
             [duration * 0.2, size * 1.15, size * 1.15, size * 1.15],
@@ -54,7 +54,7 @@ def _ring(name, colour, size, height_axis, duration, grow=3.0):
     else:
         keys = [[0, size, 0.004, size], [duration * 0.6, size * grow * 0.85, 0.004, size * grow * 0.85],
                 [duration, size * grow, 0.001, size * grow]]
-    return part, track(name, "scale", keys, ease="EaseOutCubic")
+    return part, track(name, "scale", keys, ease="EaseOut")
 
 
 def water_splash():
@@ -67,7 +67,7 @@ def water_splash():
     column = box("column", P.rgba(255, 255, 255, 210), (0, 0.05, 0), (0.05, 0.1, 0.05))
     tracks.append(ring_track)
     tracks.append(track("column", "scale", [[0, 0.06, 0.02, 0.06], [0.12, 0.07, 0.22, 0.07],
-                                            [duration, 0.0, 0.0, 0.0]], ease="EaseOutQuad"))
+                                            [duration, 0.0, 0.0, 0.0]], ease="EaseOut"))
     tracks.append(track("column", "position", [[0, 0, 0, 0], [0.12, 0, 0.1, 0], [duration, 0, 0.02, 0]]))
     prefixed = [dict(t, Path="surface/" + t["Path"]) for t in tracks]
     root = node("splashEffect", components=[
@@ -112,12 +112,12 @@ def gift_burst():
                                     "z", seed_turn=0.5)
     tracks += gem_tracks
     rays = group("rays", [
-        box("ray%d" % i, P.rgba(255, 236, 150, 150), (0, 0, 0), (1.6, 0.07, 0.01), euler=(0, 0, i * 30))
+        box("ray%d" % i, P.rgba(255, 236, 150, 90), (0, 0, 0), (1.1, 0.05, 0.01), euler=(0, 0, i * 30))
         for i in range(6)
     ])
     tracks.append(track("rays", "euler", [[0, 0, 0, 0], [duration, 0, 0, 90]]))
     tracks.append(track("rays", "scale", [[0, 0.1, 0.1, 1], [0.3, 1, 1, 1], [2.4, 1, 1, 1],
-                                          [duration, 0, 0, 1]], ease="EaseOutCubic"))
+                                          [duration, 0, 0, 1]], ease="EaseOut"))
     # The group faces the interface camera, which looks back along -z: a flat burst in x-y.
     return node("giftBagEffect", position=(-4.078, 0.12, -5.35), components=[
         animator("Burst", [state("Burst", duration, tracks)]),
@@ -136,7 +136,7 @@ def role_sparkle():
     ])
     tracks = [
         track("star", "scale", [[0, 0.2, 0.2, 1], [0.25, 1.2, 1.2, 1], [0.6, 0.7, 0.7, 1],
-                                [0.9, 1.0, 1.0, 1], [duration, 0.2, 0.2, 1]], ease="EaseInOutSine"),
+                                [0.9, 1.0, 1.0, 1], [duration, 0.2, 0.2, 1]], ease="EaseInOut"),
         track("star", "euler", [[0, 0, 0, 0], [duration, 0, 0, 90]]),
     ]
     return node("getRoleEffect", components=[
@@ -153,7 +153,7 @@ GLYPHS = {
 }
 
 
-def _glyph_blocks(text, colour, shade, cell=1.0):
+def _glyph_blocks(text, colour, shade, cell=0.8):
     """Blocks for a string in the x-z plane (z up), read from the +y side."""
     parts = []
     width = len(text) * 4 - 1
@@ -187,7 +187,7 @@ def score_popup(points):
     digits = group("digits", _glyph_blocks("+%d" % points, colour, shade), position=(0, 0, 2.5))
     pop = state("Pop", 2.0, [track("digits", "scale", [
         [0, 0.2, 0.2, 0.2], [0.12, 1.3, 1.3, 1.3], [0.24, 1, 1, 1], [2.0, 1, 1, 1]],
-        ease="EaseOutQuad")])
+        ease="EaseOut")])
     return node("+%d" % points, components=[comp("scoreEffect"), animator("Pop", [pop])],
                 children=[digits])
 

@@ -35,7 +35,7 @@ def capsule_machine():
              (-90, 190, 40), (95, 175, 30), (0, 235, 10), (-30, 60, -40), (55, 70, -35)]
     for i, (x, y, z) in enumerate(spots):
         capsules.append(_capsule("capsule%d" % i, CAPSULE_COLOURS[i % len(CAPSULE_COLOURS)],
-                                 (x, y - 20, z), 58))
+                                 (x, y - 105, z), 58))
     body = group("machine", [
         box("foot", P.CORAL_DARK, (0, -265, 0), (360, 40, 240)),
         box("base", P.CORAL, (0, -190, 0), (330, 120, 220)),
@@ -62,26 +62,26 @@ def capsule_machine():
     tray = box("tray", P.WHITE, (70, -262, -150), (130, 16, 80))
 
     idle = state("Idle", 3.0, [
-        track("machine/mix", "position", wave(3.0, 6, lambda t: (0, 4 * math.sin(t / 3 * 2 * math.pi), 0))),
-        track("machine/crank", "euler", [[0, 0, 0, 0], [3, 0, 0, 0]]),
-        track("dropCapsule", "scale", [[0, 0, 0, 0], [3, 0, 0, 0]]),
-        track("machine", "position", [[0, 0, 0, 0], [3, 0, 0, 0]]),
+        track("model/machine/mix", "position", wave(3.0, 6, lambda t: (0, 4 * math.sin(t / 3 * 2 * math.pi), 0))),
+        track("model/machine/crank", "euler", [[0, 0, 0, 0], [3, 0, 0, 0]]),
+        track("model/dropCapsule", "scale", [[0, 0, 0, 0], [3, 0, 0, 0]]),
+        track("model/machine", "position", [[0, 0, 0, 0], [3, 0, 0, 0]]),
     ], loop=True)
     take = state("Take 001", 2.6, [
-        track("machine/crank", "euler", [[0, 0, 0, 0], [0.6, 0, 0, -200], [1.2, 0, 0, -360]],
-              ease="EaseInOutQuad"),
-        track("machine/mix", "euler", [[0, 0, 0, 0], [0.3, 0, 25, 6], [0.6, 0, -20, -6],
+        track("model/machine/crank", "euler", [[0, 0, 0, 0], [0.6, 0, 0, -200], [1.2, 0, 0, -360]],
+              ease="EaseInOut"),
+        track("model/machine/mix", "euler", [[0, 0, 0, 0], [0.3, 0, 25, 6], [0.6, 0, -20, -6],
                                        [0.9, 0, 15, 4], [1.2, 0, -8, -3], [1.4, 0, 0, 0]]),
-        track("machine/mix", "position", [[0, 0, 0, 0], [0.4, 0, 12, 0], [0.8, 0, -6, 0],
+        track("model/machine/mix", "position", [[0, 0, 0, 0], [0.4, 0, 12, 0], [0.8, 0, -6, 0],
                                           [1.2, 0, 8, 0], [1.4, 0, 0, 0]]),
-        track("machine", "position", [[0, 0, 0, 0], [1.0, 0, 0, 0], [1.08, -6, 2, 0], [1.16, 6, 0, 0],
+        track("model/machine", "position", [[0, 0, 0, 0], [1.0, 0, 0, 0], [1.08, -6, 2, 0], [1.16, 6, 0, 0],
                                       [1.24, -4, 1, 0], [1.32, 3, 0, 0], [1.4, 0, 0, 0]]),
-        track("dropCapsule", "scale", [[0, 0, 0, 0], [1.3, 0, 0, 0], [1.45, 1, 1, 1], [2.6, 1, 1, 1]]),
-        track("dropCapsule", "position", [[0, 70, -205, -60], [1.3, 70, -205, -60],
+        track("model/dropCapsule", "scale", [[0, 0, 0, 0], [1.3, 0, 0, 0], [1.45, 1, 1, 1], [2.6, 1, 1, 1]]),
+        track("model/dropCapsule", "position", [[0, 70, -205, -60], [1.3, 70, -205, -60],
                                           [1.55, 70, -212, -140], [1.8, 70, -240, -165],
                                           [1.95, 70, -222, -165], [2.1, 70, -240, -165],
-                                          [2.6, 70, -240, -165]], ease="EaseInQuad"),
-        track("dropCapsule", "euler", [[0, 0, 0, 0], [1.3, 0, 0, 0], [2.1, 0, 0, 200], [2.6, 0, 0, 180]]),
+                                          [2.6, 70, -240, -165]], ease="EaseIn"),
+        track("model/dropCapsule", "euler", [[0, 0, 0, 0], [1.3, 0, 0, 0], [2.1, 0, 0, 200], [2.6, 0, 0, 180]]),
     ], events=[(2.2, "AnimationEvent")], next_state="Idle")
     return [body, drop, tray], animator("Idle", [idle, take])
 
@@ -119,16 +119,16 @@ def title_stage():
         box("cap", P.lighter(P.CUBE_PASTELS["middle"], 0.45), (0, 0, 0), (0.32 * 560 - 10, 8, 114)),
     ], position=(-250, -20, 160))
     hero = group("hero", [group("model", roles.hero())],
-                 euler=ROLE_IN_UI, scale=(1500, 1500, 1500), position=(0, 4, 0))
+                 euler=ROLE_IN_UI, scale=(1200, 1200, 1200), position=(0, 4, 0))
     water = box("water", P.rgba(120, 220, 226, 170), (0, -70, 40), (760, 6, 420))
     stage = group("stage", [water, cube, small, pink, hero], euler=(-16, 18, 0))
     hop = state("Hop", 1.4, [
         track("stage/hero", "position", [[0, 0, 4, 0], [0.1, 0, 2, 0], [0.45, 0, 70, 0],
-                                         [0.8, 0, 4, 0], [1.4, 0, 4, 0]], ease="EaseOutQuad"),
-        track("stage/hero", "scale", [[0, 1500, 1500, 1500], [0.1, 1620, 1620, 1320],
-                                      [0.3, 1420, 1420, 1640], [0.8, 1500, 1500, 1500],
-                                      [0.88, 1640, 1640, 1320], [1.0, 1500, 1500, 1500],
-                                      [1.4, 1500, 1500, 1500]]),
+                                         [0.8, 0, 4, 0], [1.4, 0, 4, 0]], ease="EaseOut"),
+        track("stage/hero", "scale", [[0, 1200, 1200, 1200], [0.1, 1300, 1300, 1060],
+                                      [0.3, 1140, 1140, 1310], [0.8, 1200, 1200, 1200],
+                                      [0.88, 1310, 1310, 1060], [1.0, 1200, 1200, 1200],
+                                      [1.4, 1200, 1200, 1200]]),
         track("stage/cube", "position", [[0, 0, 0, 0], [0.8, 0, 0, 0], [0.88, 0, -8, 0],
                                          [1.05, 0, 2, 0], [1.4, 0, 0, 0]]),
         track("stage/smallCube", "position", wave(1.4, 4, lambda t: (250, -40 + 5 * math.sin(t / 1.4 * 2 * math.pi), 120))),

@@ -40,7 +40,7 @@ CLEAR = rgba(255, 255, 255, 0)
 
 # Sea and sky.
 SKY = hexa("BFEFF2")
-SEA = hexa("3FC7CF")
+SEA = hexa("38CCD8")
 SEA_DEEP = hexa("23A6B8")
 SEA_LIGHT = hexa("7FDDE0")
 FOAM = rgba(255, 255, 255, 170)

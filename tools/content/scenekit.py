@@ -157,7 +157,8 @@ def collider(center, size, trigger=False):
 # --- animation -------------------------------------------------------------------------------
 
 def track(path, prop, keys, ease=None):
-    """An animation track: rows of [time, x, y, z] for a child's local position/euler/scale."""
+    """An animation track: rows of [time, x, y, z] for a child's local position/euler/scale; the
+    ease between keys is one of Linear, Constant, EaseIn, EaseOut, EaseInOut."""
     out = {"Path": path, "Property": prop, "Keys": [vec(row) for row in keys]}
     if ease:
         out["Ease"] = ease

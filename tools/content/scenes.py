@@ -154,8 +154,8 @@ def main_scene():
     root, ui_lights = ui_layout.ui_root()
     on_ui_layer(root)
     lights = [
-        light("light_changJing", "Directional", (0.35, -0.8, 0.45), P.hexa("FFF6E8"), 0.95),
-        light("light_ambient", "Ambient", None, P.hexa("CFEFFF"), 0.5),
+        light("light_changJing", "Directional", (0.35, -0.8, 0.45), P.hexa("FFF6EA"), 0.66),
+        light("light_ambient", "Ambient", None, P.hexa("F2F9FF"), 0.4),
         light("light_Role2", "Directional", (-0.3, -0.4, -0.85), P.hexa("FFE9F0"), 0.4,
               active=False),
         *ui_lights,
@@ -206,7 +206,7 @@ def launch_scene():
                                          ProgressFillWidth=bar_width)]),
         ui_camera(depth=0, clear_flags="SolidColor", clear=P.SEA),
         light("light_loading", "Directional", (-0.3, -0.5, -0.8), P.WHITE, 0.9),
-        light("light_ambient", "Ambient", None, P.hexa("CFEFFF"), 0.55),
+        light("light_ambient", "Ambient", None, P.hexa("D6F0FF"), 0.4),
         ui,
     ]
     return {"scene": "Launch", "objects": objects}
@@ -285,12 +285,12 @@ def gallery_scene():
         comp("UIRoot", VirtualHeight=1280, UICamera=ref("UI Camera")),
     ], children=widgets)
     on_ui_layer(ui)
-    eye = (0, 1.3, -2.4)
+    eye = (0, 1.5, -3.3)
     objects = [
-        main_camera(eye=eye, target=(0, -0.75, 1.6), fov=40),
+        main_camera(eye=eye, target=(0, -1.25, 1.5), fov=40),
         ui_camera(),
-        light("sun", "Directional", (0.35, -0.8, 0.45), P.hexa("FFF6E8"), 0.95),
-        light("ambient", "Ambient", None, P.hexa("CFEFFF"), 0.5),
+        light("sun", "Directional", (0.35, -0.8, 0.45), P.hexa("FFF4E6"), 0.62),
+        light("ambient", "Ambient", None, P.hexa("D6F0FF"), 0.36),
         shapes,
         ui,
     ]

@@ -37,8 +37,18 @@ def gallery_waves():
     return _png(128, 64, pixel)
 
 
+def veil_down():
+    """White that grows from clear at the top to opaque at the bottom (tinted by the widget), for
+    veils that darken the lower part of the screen; 4 x 256."""
+    def pixel(x, y):
+        t = y / 255
+        eased = t * t * (3 - 2 * t)
+        return (255, 255, 255, int(round(255 * eased)))
+    return _png(4, 256, pixel)
+
+
 def all_textures():
-    return {"Textures/gallery_waves": gallery_waves()}
+    return {"Textures/gallery_waves": gallery_waves(), "Textures/veil_down": veil_down()}
 
 
 def write(resources_dir, written):

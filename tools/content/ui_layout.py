@@ -24,7 +24,11 @@ BEST_Y = -20
 PLAY_Y = -175
 
 
-def _ui_light(name, forward, intensity, colour=P.WHITE, active=True):
+def _ui_light(name, forward, intensity, colour=P.WHITE, active=True, under_ui_root=False):
+    """A directional light shining along a world direction; one placed under the UI root (turned
+    half a turn about y) gets that direction in the root's own axes."""
+    if under_ui_root:
+        forward = (-forward[0], forward[1], -forward[2])
     return node(name, euler=look_euler(forward), active=active,
                 components=[comp("Light", Kind="Directional", Color=colour, Intensity=intensity)])
 
@@ -61,12 +65,14 @@ def main_menu():
         sprite("subtitleBand", (0, 318), 380, 60, P.with_alpha(P.CORAL, 235), 11),
         label("subtitle", "Hop across the tide", (0, 320), 34, P.WHITE, 12, key="Menu_Title",
               width=460),
+        circle("halo", (0, 120), 470, P.rgba(255, 255, 255, 120), 4),
+        circle("haloInner", (0, 120), 360, P.rgba(255, 255, 255, 110), 5),
         node("stage", position=(0, 120, 0), components=[comp("UIModel", Depth=8), hop],
              children=[stage]),
-        _ui_light("menuLight", (-0.35, -0.55, -0.75), 0.55),
+        _ui_light("menuLight", (-0.35, -0.55, -0.75), 0.45, under_ui_root=True),
     ])
-    veil = texture("beiJingSe", (0, 0), FULL_W, FULL_H, P.rgba(232, 251, 255, 175), 1,
-                   gradient=P.rgba(232, 251, 255, 0))
+    veil = texture("beiJingSe", (0, 0), FULL_W, FULL_H, P.rgba(225, 250, 255, 120), 1,
+                   gradient=P.rgba(225, 250, 255, 0))
     return [veil, title]
 
 
@@ -117,9 +123,18 @@ def menu_buttons(suffix, active):
     handler = None if suffix == "" else "OnClickStartGame"
     key = "Menu_Start" if suffix == "" else "Over_Again"
     text = "Play" if suffix == "" else "Again"
+    extra = []
+    if suffix:
+        # Only the game-over screen shows this button, so its veil and caption hang off it.
+        extra = [
+            texture("overVeil", (0, -PLAY_Y), FULL_W, FULL_H, P.rgba(16, 60, 90, 150), 2,
+                    image="Textures/veil_down"),
+            label("scoreCaption", "SCORE", (0, 575 - PLAY_Y), 38, P.WHITE, 20, key="Over_Score",
+                  width=300, effect="Shadow", effect_colour=P.with_alpha(P.TEAL_DARK, 200)),
+        ]
     start = pill_button(start_name, (0, PLAY_Y), 400, 140, P.SUN, 24, handler, text, key=key,
                         icon_kind="Play", font_size=58, active=active, bound=False,
-                        shade=P.SUN_DARK)
+                        shade=P.SUN_DARK, extra_children=extra)
     roles_button = round_button("Button_jiaoSeMianBan" + suffix, (-210, ROW_Y), 124, P.PANEL, 24,
                                 "OnClickJiaoSeMianBan", "Roles", caption="Buddies",
                                 key="Menu_Roles", active=active)
@@ -139,7 +154,7 @@ def reward_bands():
     def band_button(name, y, handler, band_name, band_colour, notice_name, notice, icon_kind,
                     icon_colour, delay):
         slide = comp("UITweenPosition", From=[-820, y, 0], To=[0, y, 0], Duration=0.5,
-                     Delay=delay, Ease="EaseOutBack", Style="Once", Enabled=False)
+                     Delay=delay, Ease="EaseOutBack", Enabled=False)
         return node(name, position=(-820, y, 0), active=False, components=[
             comp("UISprite", Shape="RoundedPanel", Width=540, Height=96, CornerRadius=48,
                  Color=P.PANEL, Depth=23, BorderColor=P.with_alpha(P.WHITE, 255), BorderWidth=4),
@@ -164,7 +179,7 @@ def reward_bands():
 
 # --- role panel ------------------------------------------------------------------------------
 
-ITEM_SPACING = 270
+ITEM_SPACING = 300
 
 
 def role_panel():
@@ -229,7 +244,7 @@ def role_panel():
     gacha = pill_button("Button_RoleShowNiuDan", (0, -570), 300, 90, P.LILAC, 37, "OnClickNiuDan",
                         "Spin", key="Roles_Gacha", icon_kind="Capsule", active=False,
                         shade=P.LILAC_DARK)
-    light = _ui_light("light_Role", (0.3, -0.5, -0.8), 0.95, active=False)
+    light = _ui_light("light_Role", (0.45, -0.6, -0.65), 0.7, active=False)
     return [backdrop, floor, spot, showcase, name, owned_caption, owned, lock, start, gacha], light
 
 
@@ -253,8 +268,9 @@ def gacha_screen():
         comp("UIModel", Depth=52),
     ], children=[group("model", parts, euler=(-8, 14, 0))])
     cost = [
-        icon("costIcon", "Crystal", (60, -92), 34, P.CRYSTAL, 57),
-        label("cost", "200", (118, -92), 32, P.INK, 57, width=90),
+        sprite("costPill", (0, -96), 150, 48, P.PANEL, 56),
+        icon("costIcon", "Crystal", (-32, -96), 32, P.CRYSTAL, 57),
+        label("cost", "200", (22, -96), 32, P.INK, 57, width=90),
     ]
     draw = pill_button("Button_niuDanStart", (0, -400), 380, 130, P.CORAL, 55, "OnClickNiuDanStart",
                        "Spin!", key="Gacha_Draw", icon_kind="Capsule", active=False,
@@ -262,25 +278,16 @@ def gacha_screen():
     back = back_button("Button_niuDanFanHui", (-290, 560), 56, "OnCliakNiuDanFanHui", active=False)
     mask = sprite("niuDanJiaoSeChuXianZheBan", (0, 60), 560, 680, P.rgba(255, 255, 255, 70), 58,
                   radius=60, blocks=True, active=False)
-    light = _ui_light("light_niuDan", (0.25, -0.45, -0.85), 1.0, active=False)
+    light = _ui_light("light_niuDan", (0.4, -0.55, -0.7), 0.72, active=False)
     return [backdrop, machine_node, draw, back, mask], light
 
 
 def reveal_panel():
-    rays = group("rays", [
-        sprite("ray%d" % i, (0, 0), 1100, 70, P.rgba(255, 236, 160, 60), 60, radius=35,
-               euler=(0, 0, i * 30)) for i in range(6)
-    ], position=(0, 80, 0))
-    spin = animator("Spin", [state("Spin", 12.0, [
-        track("rays", "euler", [[0, 0, 0, 0], [6, 0, 0, 180], [12, 0, 0, 360]]),
-    ], loop=True)])
     backdrop = node("niuDanJiaoSeChuXianDiban", active=False, components=[
-        comp("UITexture", Width=FULL_W, Height=FULL_H, Color=P.rgba(40, 30, 90, 215), Depth=60,
-             UseGradient=True, GradientBottom=P.rgba(120, 60, 140, 230), BlocksInput=True),
-        spin,
+        comp("UITexture", Width=FULL_W, Height=FULL_H, Color=P.rgba(52, 36, 104, 245), Depth=60,
+             UseGradient=True, GradientBottom=P.rgba(128, 64, 146, 250), BlocksInput=True),
     ], children=[
-        rays,
-        circle("glow", (0, 80), 460, P.rgba(255, 240, 190, 70), 61),
+        *_glow_rings("glow", (0, 90), 61),
         label("title", "New buddy!", (0, 470), 64, P.SUN, 62, key="Gacha_New", width=640,
               effect="Outline", effect_colour=P.LILAC_DARK, effect_distance=5),
         label("shareNote", "", (0, -600), 24, P.rgba(255, 255, 255, 220), 62, width=700),
@@ -296,7 +303,7 @@ def reveal_panel():
     share = pill_button("Button_niuDanFenxiang", (0, -520), 240, 84, P.TEAL, 64,
                         "OnClickNiuDanFenxiang", "Share", key="Gacha_Share", icon_kind="Share",
                         active=False, shade=P.TEAL_DARK)
-    close = close_button("Button_niuDanChuXianJiaoSeFanHui", (290, 560), 66,
+    close = close_button("Button_niuDanChuXianJiaoSeFanHui", (-290, 560), 66,
                          "OnClickEndNiuDanStart", active=False)
     return [backdrop, name, again, play, share, close]
 
@@ -356,18 +363,31 @@ def help_pictures():
             rows.append(group("row%d" % i, [
                 sprite("tile", (-190, 0), 150, 120, P.hexa("EEFBFC"), 42, radius=26),
                 group("art", _help_art(i, 43), position=(-190, 0, 0)),
-                label("text", text, (70, 0), 30, P.INK, 43, width=380, align="Left",
+                label("text", text, (105, 0), 30, P.INK, 43, width=400, align="Left",
                       font=font),
             ], position=(0, y, 0)))
         out.append(texture("bangZhuTiShi_" + suffix, (0, 0), FULL_W, FULL_H, P.NAVY_DIM, 40,
                            blocks=True, active=False, children=[
-                               sprite("card", (0, 10), 650, 980, P.PANEL, 41, radius=50,
+                               sprite("card", (0, 10), 650, 980, P.WHITE, 41, radius=50,
                                       border=P.PANEL_EDGE, border_width=6),
                                sprite("titleBand", (0, 420), 420, 96, P.TEAL, 42, radius=48),
                                label("title", title, (0, 422), 52, P.WHITE, 43, width=400,
                                      font=font),
                                *rows,
                            ]))
+    return out
+
+
+def _glow_rings(name, pos, depth):
+    """Soft golden rings behind a prize, breathing slowly."""
+    out = []
+    for i, (size, alpha) in enumerate(((560, 40), (430, 60), (300, 90))):
+        out.append(node("%s%d" % (name, i), position=(pos[0], pos[1], 0), components=[
+            comp("UISprite", Shape="Circle", Width=size, Height=size,
+                 Color=P.rgba(255, 236, 170, alpha), Depth=depth),
+            comp("UITweenScale", From=[1, 1, 1], To=[1.06 + 0.03 * i, 1.06 + 0.03 * i, 1],
+                 Duration=1.2 + 0.3 * i, Ease="EaseInOutSine", Style="PingPong"),
+        ]))
     return out
 
 
@@ -378,26 +398,17 @@ def gift_panel():
                  Ease="EaseInOutSine", Style="PingPong", Enabled=False)
     box_node = node("box", position=(0, 40, 0), components=[pulse, comp("UIModel", Depth=84)],
                     children=[machine.gift_box()])
-    rays = group("rays", [
-        sprite("ray%d" % i, (0, 0), 1000, 64, P.rgba(255, 230, 150, 70), 81, radius=32,
-               euler=(0, 0, i * 30)) for i in range(6)
-    ], position=(0, 40, 0))
-    spin = animator("Spin", [state("Spin", 14.0, [
-        track("rays", "euler", [[0, 0, 0, 0], [7, 0, 0, 180], [14, 0, 0, 360]]),
-    ], loop=True)])
     panel = node("LiHeXiangZiChuXianDiban", active=False, components=[
-        comp("UITexture", Width=FULL_W, Height=FULL_H, Color=P.rgba(18, 48, 76, 200), Depth=80,
-             UseGradient=True, GradientBottom=P.rgba(30, 80, 110, 220), BlocksInput=True),
-        spin,
+        comp("UITexture", Width=FULL_W, Height=FULL_H, Color=P.rgba(18, 56, 86, 235), Depth=80,
+             UseGradient=True, GradientBottom=P.rgba(26, 92, 120, 245), BlocksInput=True),
     ], children=[
         box_node,
-        rays,
-        circle("glow", (0, 40), 420, P.rgba(255, 236, 170, 80), 82),
+        *_glow_rings("glow", (0, 40), 81),
         label("title", "Gift box", (0, 440), 62, P.WHITE, 85, key="Gift_Title", width=600,
               effect="Outline", effect_colour=P.CORAL_DARK, effect_distance=5),
         pill_button("close", (0, -470), 300, 110, P.TEAL, 86, "OnClickBaoHeGuangBi", "OK",
                     key="Gift_Close", icon_kind="Check", shade=P.TEAL_DARK),
-        _ui_light("giftLight", (-0.3, -0.5, -0.8), 0.6),
+        _ui_light("giftLight", (-0.3, -0.5, -0.8), 0.6, under_ui_root=True),
     ])
     won = label("jiaDeShuiJingShuiLiang", "0", (40, -250), 100, P.GOLD, 90, width=260,
                 active=False, effect="Outline", effect_colour=P.hexa("8A5A00"),
