@@ -28,7 +28,7 @@ public sealed class RaylibHost : IDisposable
         Log = options.Log ?? new MemoryLog(Console.Out);
         OpenWindow(options);
         var http = options.Http ?? (ownHttp = new HttpFormClient(TimeSpan.FromSeconds(10)));
-        Platform = new RaylibPlatform(options.Device ?? new DesktopDeviceServices(), new SeededRandom(options.Seed), Log, http, options.WrapInput);
+        Platform = new RaylibPlatform(options.Device ?? new DesktopDeviceServices(), new SeededRandom(options.Seed), Log, http, options.WrapInput, options.Clock);
         Runtime = new Runtime(Platform, options.ResourcesRoot);
         Fonts = new FontCache(options.ResourcesRoot, Log);
         Textures = new TextureCache(Log);

@@ -39,6 +39,9 @@ public sealed record RaylibHostOptions
     /// <summary>Lets the app lay its own input over the window's (scripted taps, a built-in player).</summary>
     public Func<IInput, IInput>? WrapInput { get; init; }
 
+    /// <summary>The clock the game reads; by default the machine's UTC clock.</summary>
+    public IClock? Clock { get; init; }
+
     /// <summary>Called after each frame has been run and drawn.</summary>
     public Action? FrameDrawn { get; init; }
 }

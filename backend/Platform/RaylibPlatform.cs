@@ -5,8 +5,9 @@ namespace Tidehop.Backend.Raylib;
 /// <summary>The services of a game running in the window: its input and size, plus what the app hands in.</summary>
 public sealed class RaylibPlatform : IPlatform
 {
-    public RaylibPlatform(IDeviceServices device, IRandomSource random, ILog log, IHttpClient http, Func<IInput, IInput>? wrapInput = null)
+    public RaylibPlatform(IDeviceServices device, IRandomSource random, ILog log, IHttpClient http, Func<IInput, IInput>? wrapInput = null, IClock? clock = null)
     {
+        Clock = clock ?? new SystemClock();
         GameInput = wrapInput?.Invoke(Input) ?? Input;
         Device = device ?? throw new ArgumentNullException(nameof(device));
         Random = random ?? throw new ArgumentNullException(nameof(random));
@@ -20,7 +21,7 @@ public sealed class RaylibPlatform : IPlatform
 
     public IDeviceServices Device { get; }
 
-    public IClock Clock { get; } = new SystemClock();
+    public IClock Clock { get; }
 
     public IRandomSource Random { get; }
 
