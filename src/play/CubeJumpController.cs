@@ -77,6 +77,9 @@ public sealed class CubeJumpController : Behaviour
 
     public void OnBoard()
     {
+        // A landing that touched two cubes at once can report the edge of one before the top of the other:
+        // once the run is over, the top no longer scores or brings the play back.
+        if (GlobalManager.GlobalCurrentGameState == GameState.GameOver) return;
         var ui = uiManager!;
         ui.DianJiQiTiao.GameObject.SetActive(false);
         ui.ScoreLable.GameObject.SetActive(true);

@@ -16,12 +16,16 @@ public sealed class CubeRoadGroupController : Behaviour
     private const int RightwardEntry = 7;
     private const int LeftwardEntry = 8;
     private const int NewestFirstRoad = 6;
+    private const float MoveBackSeconds = 0.4f;
 
     public float minCubeRoadSpeed = 0.2f;
     public float maxCubeRoadSpeed = 0.4f;
     public GameObject[] CubeRoadStartPoints = [];
     public GameObject? LastCubeRoad;
     public List<GameObject> ALCubeRoad = [];
+
+    private Vector3 moveBackTarget;
+    private float moveBackEndsAt = float.NegativeInfinity;
 
     protected override void Start()
     {
@@ -56,10 +60,18 @@ public sealed class CubeRoadGroupController : Behaviour
         AllRoadsMoveBack();
     }
 
+    /// <summary>
+    /// Slides the group back one road's depth. A landing during a slide still in progress counts from where
+    /// that slide was going, not from where it has got to, so the roads always come to rest at the places of
+    /// the first seven and the next run's first jump finds a road.
+    /// </summary>
     public void AllRoadsMoveBack()
     {
         AddNewCubeRoad();
-        Tween.MoveTo(GameObject, Transform.Position + new Vector3(0f, 0f, -RoadDepth), 0.4f).SetEase(Ease.EaseOutCubic);
+        var from = GameTime.Time < moveBackEndsAt ? moveBackTarget : Transform.Position;
+        moveBackTarget = from + new Vector3(0f, 0f, -RoadDepth);
+        moveBackEndsAt = GameTime.Time + MoveBackSeconds;
+        Tween.MoveTo(GameObject, moveBackTarget, MoveBackSeconds).SetEase(Ease.EaseOutCubic);
         StartCoroutine(wait());
     }
 

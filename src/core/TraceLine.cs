@@ -1,0 +1,58 @@
+using System.Text.Json;
+
+namespace Tidehop.Game;
+
+/// <summary>One event line of the run trace being written: add its members, then <see cref="End"/> it.</summary>
+public readonly ref struct TraceLine
+{
+    private readonly Utf8JsonWriter writer;
+    private readonly Stream stream;
+
+    internal TraceLine(Utf8JsonWriter writer, Stream stream)
+    {
+        this.writer = writer;
+        this.stream = stream;
+    }
+
+    public TraceLine Add(string name, long value)
+    {
+        writer.WriteNumber(name, value);
+        return this;
+    }
+
+    public TraceLine Add(string name, double value)
+    {
+        writer.WriteNumber(name, Math.Round(value, 6));
+        return this;
+    }
+
+    public TraceLine Add(string name, bool value)
+    {
+        writer.WriteBoolean(name, value);
+        return this;
+    }
+
+    public TraceLine Add(string name, string? value)
+    {
+        if (value is null) writer.WriteNull(name);
+        else writer.WriteString(name, value);
+        return this;
+    }
+
+    /// <summary>Writes a member holding raw JSON that is already known to be valid (a saved record).</summary>
+    public TraceLine AddJson(string name, string json)
+    {
+        writer.WritePropertyName(name);
+        writer.WriteRawValue(json, skipInputValidation: false);
+        return this;
+    }
+
+    public void End()
+    {
+        writer.WriteEndObject();
+        writer.Flush();
+        // A fresh writer state per line, so the next object is not taken for a second value of this one.
+        writer.Reset();
+        stream.WriteByte((byte)'\n');
+    }
+}
