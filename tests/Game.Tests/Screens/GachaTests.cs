@@ -1,0 +1,159 @@
+using Tidehop.Engine;
+
+namespace Tidehop.Game.Tests;
+
+public sealed class GachaTests : IDisposable
+{
+    private readonly HeadlessGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private UIManager UI => game.UI;
+
+    private void OpenMachine(int crystals)
+    {
+        UserData.Instance.CrystalCount = crystals;
+        UI.daoJuNumLable.Text = crystals.ToString();
+        UI.OnClickNiuDan();
+        game.Step();
+    }
+
+    [Theory]
+    [InlineData(199, 199, false)]
+    [InlineData(200, 0, true)]
+    [InlineData(450, 250, true)]
+    public void ADrawSpendsTwoHundredOnlyWhenThereAreEnough(int crystals, int left, bool animates)
+    {
+        OpenMachine(crystals);
+        UI.niuDanJiaoSeChuXianZheBan.GameObject.SetActive(true);
+        UI.OnClickNiuDanStart();
+        game.Step();
+
+        Assert.Equal(left, UserData.Instance.CrystalCount);
+        Assert.Equal(left.ToString(), UI.daoJuNumLable.Text);
+        Assert.Equal(animates, UI.niudanji.CurrentState == "Take 001");
+        Assert.Equal(animates, UI.niuDanJiaoSeChuXianZheBan.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheMachineRevealsTheRoleItDrew()
+    {
+        OpenMachine(200);
+        UI.OnClickNiuDanStart();
+        Assert.True(game.StepUntil(() => UI.niuDanJiaoSeChuXianDiban.GameObject.ActiveSelf, 10), "no reveal");
+
+        var won = GlobalManager.OnClickRoleID;
+        Assert.True(UserData.Instance.CheckUnlockedRoleId(won));
+        Assert.Equal(1, UI.SuiJiChuDeJiaoSeWeiZhi.Transform.ChildCount);
+        Assert.Equal(UI.SuiJiChuDeJiaoSeWeiZhi.Layer, UI.SuiJiChuDeJiaoSeWeiZhi.Transform.GetChild(0).GameObject.Layer);
+        Assert.Equal(LanguageManager.Instance.getValue(RoleManager.Instance.getRole(won)!.Name!), UI.niuDanJiaoseChuXianName.Text);
+    }
+
+    [Fact]
+    public void DrawingAnOwnedRoleCostsTheSameAndAddsNothing()
+    {
+        foreach (var role in RoleManager.Instance.RoleList) UserData.Instance.AddUnlockedRoleIds(role.Id);
+        var owned = UserData.Instance.UnlockedRoleIds.ToList();
+        OpenMachine(200);
+        UI.OnClickNiuDanStart();
+        UI.niudanAniEvent.AnimationEvent();
+
+        Assert.Equal(0, UserData.Instance.CrystalCount);
+        Assert.Equal(owned, UserData.Instance.UnlockedRoleIds);
+    }
+
+    [Theory]
+    [InlineData(150, false, true, 150)]
+    [InlineData(0, true, true, 0)]
+    [InlineData(400, true, false, 200)]
+    public void DrawAgain(int crystals, bool maskAfter, bool revealStays, int left)
+    {
+        OpenMachine(0);
+        UI.niudanAniEvent.AnimationEvent();
+        var shownModel = UI.SuiJiChuDeJiaoSeWeiZhi.Transform.GetChild(0).GameObject;
+        UserData.Instance.CrystalCount = crystals;
+        UI.niuDanJiaoSeChuXianZheBan.GameObject.SetActive(true);
+
+        UI.NiuDanStartAgain();
+        game.Step();
+
+        Assert.Equal(left, UserData.Instance.CrystalCount);
+        Assert.Equal(maskAfter, UI.niuDanJiaoSeChuXianZheBan.GameObject.ActiveSelf);
+        Assert.Equal(revealStays, UI.niuDanJiaoSeChuXianDiban.GameObject.ActiveSelf);
+        Assert.Equal(revealStays, !shownModel.IsDestroyed);
+    }
+
+    [Fact]
+    public void SparklesFollowTheRevealAndADismissalHidesThem()
+    {
+        OpenMachine(0);
+        var sparkles = UI.niudanAniEvent.roleShowEffectList;
+        UI.niudanAniEvent.AnimationEvent();
+        int Shown() => sparkles.Count(effect => effect.ActiveSelf);
+
+        game.StepSeconds(2.95);
+        Assert.Equal(0, Shown());
+        game.StepSeconds(0.1);
+        Assert.Equal(1, Shown());
+        game.StepSeconds(0.8);
+        Assert.Equal(5, Shown());
+
+        UI.OnClickEndNiuDanStart();
+        Assert.Equal(0, Shown());
+        Assert.False(UI.niuDanJiaoSeChuXianDiban.GameObject.ActiveSelf);
+        game.Step();
+        Assert.Equal(0, UI.SuiJiChuDeJiaoSeWeiZhi.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void ADismissalDuringTheWaitSuppressesEverySparkle()
+    {
+        OpenMachine(0);
+        UI.niudanAniEvent.AnimationEvent();
+        game.StepSeconds(1);
+        UI.niudanAniEvent.HideRoleShowEffect();
+        game.StepSeconds(4);
+        Assert.All(UI.niudanAniEvent.roleShowEffectList, effect => Assert.False(effect.ActiveSelf));
+    }
+
+    [Fact]
+    public void PlayingWithTheWonRoleSavesItAndStartsARun()
+    {
+        OpenMachine(0);
+        UI.niudanAniEvent.AnimationEvent();
+        var won = GlobalManager.OnClickRoleID;
+
+        UI.NiuDanStartGame();
+        game.Step();
+
+        Assert.Equal(won, UserData.Instance.CurrentRoleId);
+        Assert.False(UI.niudanji.GameObject.ActiveSelf);
+        Assert.False(UI.niuDanJiaoSeChuXianDiban.GameObject.ActiveSelf);
+        Assert.True(UI.light_changJing.ActiveSelf);
+        Assert.NotNull(game.Character);
+    }
+
+    [Fact]
+    public void SharingSavesAPictureAndSaysWhere()
+    {
+        string? asked = null;
+        GameServices.ScreenshotRequested = (name, done) =>
+        {
+            asked = name;
+            done("/pictures/" + name);
+        };
+        try
+        {
+            OpenMachine(0);
+            UI.niudanAniEvent.AnimationEvent();
+            UI.OnClickNiuDanFenxiang();
+            Assert.NotNull(asked);
+            Assert.EndsWith(".png", asked);
+            Assert.Equal(LanguageManager.Instance.getValue("Share_Saved", "/pictures/" + asked), UI.niuDanFenxiangTiShi!.Text);
+        }
+        finally
+        {
+            GameServices.ScreenshotRequested = null;
+        }
+    }
+}
