@@ -65,6 +65,10 @@ internal sealed class HeadlessGame : IDisposable
         Assert.True(StepUntil(() => State == GameState.Playing, 3), "the opening drop did not end");
     }
 
+    /// <summary>The save file's JSON, deciphered as this device would.</summary>
+    public string ReadSave() =>
+        RC4Crypt.Decrypt(File.ReadAllText(UserData.Instance.SavePath), TestGame.KeyPrefix + Host.Platform.Device.DeviceUniqueIdentifier);
+
     public void Dispose()
     {
         Host.Dispose();
