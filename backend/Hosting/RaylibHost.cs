@@ -74,6 +74,7 @@ public sealed class RaylibHost : IDisposable
                 ? options.FixedStepSeconds
                 : Math.Clamp(now - lastFrameStart, 0, options.MaxFrameSeconds);
             lastFrameStart = now;
+            if (options.FrameStep is not null) deltaSeconds = options.FrameStep(deltaSeconds);
 
             long tickStart = Stopwatch.GetTimestamp();
             Runtime.Tick(deltaSeconds);

@@ -42,6 +42,9 @@ public sealed record RaylibHostOptions
     /// <summary>The clock the game reads; by default the machine's UTC clock.</summary>
     public IClock? Clock { get; init; }
 
+    /// <summary>Sees each frame's length before the frame runs and may replace it (a trace notes it, a replay restores it).</summary>
+    public Func<double, double>? FrameStep { get; init; }
+
     /// <summary>Called after each frame has been run and drawn.</summary>
     public Action? FrameDrawn { get; init; }
 }
