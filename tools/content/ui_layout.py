@@ -284,8 +284,8 @@ def gacha_screen():
 
 def reveal_panel():
     backdrop = node("niuDanJiaoSeChuXianDiban", active=False, components=[
-        comp("UITexture", Width=FULL_W, Height=FULL_H, Color=P.rgba(52, 36, 104, 245), Depth=60,
-             UseGradient=True, GradientBottom=P.rgba(128, 64, 146, 250), BlocksInput=True),
+        comp("UITexture", Width=FULL_W, Height=FULL_H, Color=P.rgba(52, 36, 104, 255), Depth=60,
+             UseGradient=True, GradientBottom=P.rgba(128, 64, 146, 255), BlocksInput=True),
     ], children=[
         *_glow_rings("glow", (0, 90), 61),
         label("title", "New buddy!", (0, 470), 64, P.SUN, 62, key="Gacha_New", width=640,
@@ -399,7 +399,7 @@ def gift_panel():
     box_node = node("box", position=(0, 40, 0), components=[pulse, comp("UIModel", Depth=84)],
                     children=[machine.gift_box()])
     panel = node("LiHeXiangZiChuXianDiban", active=False, components=[
-        comp("UITexture", Width=FULL_W, Height=FULL_H, Color=P.rgba(18, 56, 86, 235), Depth=80,
+        comp("UITexture", Width=FULL_W, Height=FULL_H, Color=P.rgba(18, 56, 86, 250), Depth=80,
              UseGradient=True, GradientBottom=P.rgba(26, 92, 120, 245), BlocksInput=True),
     ], children=[
         box_node,
@@ -410,7 +410,7 @@ def gift_panel():
                     key="Gift_Close", icon_kind="Check", shade=P.TEAL_DARK),
         _ui_light("giftLight", (-0.3, -0.5, -0.8), 0.6, under_ui_root=True),
     ])
-    won = label("jiaDeShuiJingShuiLiang", "0", (40, -250), 100, P.GOLD, 90, width=260,
+    won = label("jiaDeShuiJingShuiLiang", "0", (40, -290), 100, P.GOLD, 90, width=260,
                 active=False, effect="Outline", effect_colour=P.hexa("8A5A00"),
                 effect_distance=5, children=[
                     icon("crystal", "Crystal", (-150, 0), 84, P.CRYSTAL, 90),
