@@ -1,4 +1,5 @@
 using Tidehop.Engine;
+using Tidehop.Game;
 
 namespace Tidehop.App;
 
@@ -17,5 +18,6 @@ public sealed class AppLog : ILog
     {
         ErrorCount++;
         output.WriteLine("error: " + message);
+        if (RunTrace.On) RunTrace.Event("error").Add("message", message).End();
     }
 }

@@ -7,7 +7,7 @@ namespace Tidehop.App;
 
 /// <summary>
 /// Sets up one run of the game from its options: settings, device services, a host (a window, or none),
-/// the first scene, scripted or built-in taps, and the report at the end.
+/// the first scene, scripted or built-in taps, the trace or the replay, and the report at the end.
 /// </summary>
 public static class GameApp
 {
@@ -21,10 +21,22 @@ public static class GameApp
 
     public static int Run(GameOptions options)
     {
+        TraceRecording? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            replay = TraceRecording.Read(replayPath);
+            if (replay.Start.Version != RunTraceSession.GameVersion)
+                throw new TraceFormatException(
+                    $"{replayPath} was recorded by Tidehop {replay.Start.Version}; this is Tidehop {RunTraceSession.GameVersion}. " +
+                    "A replay needs the same version of the game.");
+            options = options.ForReplay(replay);
+        }
+
         var resourcesRoot = Path.Combine(AppContext.BaseDirectory, "resources");
+        using var replayFolder = replay is null ? null : new ReplayDataFolder();
         var settings = GameSettings.Load(resourcesRoot, Environment.GetEnvironmentVariable, new GameSettingsOverrides
         {
-            DataDirectory = options.DataDir,
+            DataDirectory = replayFolder?.Path ?? options.DataDir,
             Language = options.Language,
         });
         GameSettings.Current = settings;
@@ -32,41 +44,66 @@ public static class GameApp
 
         var log = new AppLog(Console.Error);
         var device = new DesktopDeviceServices(settings.DataDirectory, settings.DeviceId, settings.Language);
+        var saveKey = settings.SaveKeyPrefix + device.DeviceUniqueIdentifier;
+        if (replay?.Start.Record is { } record) SavedRecord.Write(device.PersistentDataPath, saveKey, record);
         using var http = new HttpFormClient(settings.RankingTimeout);
         var seed = options.Seed ?? Environment.TickCount;
-        var run = new GameRun(options, log);
+
+        TraceStart? traceStart = null;
+        if (options.TracePath is not null)
+        {
+            traceStart = replay?.Start ?? new TraceStart
+            {
+                Seed = seed,
+                FixedStep = options.FixedStep || options.Headless ? FixedFrameSeconds : null,
+                Version = RunTraceSession.GameVersion,
+                Language = LanguageCode.FromCultureName(device.SystemLanguage),
+                Scene = options.Scene ?? LaunchScene,
+                ScreenWidth = options.WindowWidth,
+                ScreenHeight = options.WindowHeight,
+                UtcStartMs = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
+                Record = SavedRecord.Read(device.PersistentDataPath, saveKey),
+            };
+        }
+        var clockStart = (replay?.Start ?? traceStart)?.UtcStartMs;
+        IClock? runClock = clockStart is { } ms ? new RunClock(DateTimeOffset.FromUnixTimeMilliseconds(ms).UtcDateTime) : null;
+
+        using var trace = options.TracePath is { } tracePath ? new RunTraceSession(tracePath) : null;
+        var run = new GameRun(options, log, traceStart, replay);
         return options.Headless
-            ? RunHeadless(options, run, resourcesRoot, device, http, seed)
-            : RunInWindow(options, run, resourcesRoot, device, http, seed);
+            ? RunHeadless(options, run, resourcesRoot, device, http, seed, runClock)
+            : RunInWindow(options, run, resourcesRoot, device, http, seed, runClock);
     }
 
-    private static int RunHeadless(GameOptions options, GameRun run, string resourcesRoot, IDeviceServices device, IHttpClient http, int seed)
+    private static int RunHeadless(GameOptions options, GameRun run, string resourcesRoot, IDeviceServices device, IHttpClient http,
+        int seed, IClock? clock)
     {
         if (options.Frames is null) throw new GameOptionsException("--headless needs --frames N: without a window nothing else ends the run");
-        var input = new InjectedTapInput(new HeadlessInput(), options.TapFrames);
-        var platform = new HeadlessAppPlatform(input, device, new SeededRandom(seed), run.Log, http, options.WindowWidth, options.WindowHeight);
+        var input = run.WrapInput(new HeadlessInput());
+        var platform = new HeadlessAppPlatform(input, device, new SeededRandom(seed), run.Log, http, options.WindowWidth, options.WindowHeight, clock);
         var runtime = new Runtime(platform, resourcesRoot);
-        run.Begin(runtime, input);
+        run.Begin(runtime);
 
         var frames = options.Frames.Value;
-        for (long frame = 0; frame < frames && runtime.Running; frame++)
+        for (long frame = 1; frame <= frames && runtime.Running; frame++)
         {
+            var seconds = run.StepFrame(FixedFrameSeconds);
             long start = Stopwatch.GetTimestamp();
-            runtime.Tick(FixedFrameSeconds);
+            runtime.Tick(seconds);
             run.Meter.Record(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             run.AfterFrame();
         }
         return run.Finish();
     }
 
-    private static int RunInWindow(GameOptions options, GameRun run, string resourcesRoot, IDeviceServices device, IHttpClient http, int seed)
+    private static int RunInWindow(GameOptions options, GameRun run, string resourcesRoot, IDeviceServices device, IHttpClient http,
+        int seed, IClock? clock)
     {
         if (OperatingSystem.IsLinux()
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new NoDisplayException();
 
-        InjectedTapInput? input = null;
         using var host = new RaylibHost(new RaylibHostOptions
         {
             Width = options.WindowWidth,
@@ -77,11 +114,13 @@ public static class GameApp
             Log = run.Log,
             Device = device,
             Http = http,
+            Clock = clock,
             ResourcesRoot = resourcesRoot,
-            WrapInput = inner => input = new InjectedTapInput(inner, options.TapFrames),
+            WrapInput = run.WrapInput,
+            FrameStep = run.StepFrame,
             FrameDrawn = run.AfterFrame,
         });
-        run.Begin(host.Runtime, input!);
+        run.Begin(host.Runtime);
         var result = host.Run(options.Frames is { } frames ? (int)Math.Min(frames, int.MaxValue) : null, options.ScreenshotPath);
         foreach (var milliseconds in result.FrameTimesMs) run.Meter.Record(milliseconds);
         var exitCode = run.Finish();

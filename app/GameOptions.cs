@@ -18,6 +18,8 @@ public sealed class GameOptions
     public string? ReportPath { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
+    public string? TracePath { get; private set; }
+    public string? ReplayPath { get; private set; }
     public bool ShowHelp { get; private set; }
 
     public const string Usage = """
@@ -34,12 +36,15 @@ public sealed class GameOptions
           --scene NAME          start another scene (for developers), e.g. Gallery
           --report FILE         write a JSON summary of the run
           --window WxH          window size in pixels (default 540x960)
+          --trace FILE          write what happens in the run, one JSON object per line
+          --replay FILE         play a traced run again, frame for frame (with --trace: trace the replay)
           --help                this text
         """;
 
     public static GameOptions Parse(IReadOnlyList<string> args)
     {
         var options = new GameOptions();
+        var windowGiven = false;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -62,7 +67,9 @@ public sealed class GameOptions
                 case "--language": options.Language = ParseLanguage(Value()); break;
                 case "--scene": options.Scene = Value(); break;
                 case "--report": options.ReportPath = Value(); break;
-                case "--window": (options.WindowWidth, options.WindowHeight) = ParseSize(arg, Value()); break;
+                case "--window": (options.WindowWidth, options.WindowHeight) = ParseSize(arg, Value()); windowGiven = true; break;
+                case "--trace": options.TracePath = Value(); break;
+                case "--replay": options.ReplayPath = Value(); break;
                 case "--help" or "-h": options.ShowHelp = true; break;
                 default: throw new GameOptionsException($"unknown option {arg}");
             }
@@ -70,8 +77,36 @@ public sealed class GameOptions
 
         if (options.Headless && options.ScreenshotPath != null)
             throw new GameOptionsException("--screenshot needs a window; leave out --headless");
+        if (options.ReplayPath != null)
+        {
+            var taken = new (bool Given, string Name)[]
+            {
+                (options.Seed != null, "--seed"), (options.FixedStep, "--fixed-step"), (options.Autoplay, "--autoplay"),
+                (options.TapFrames.Count > 0, "--tap-at"), (options.Language != null, "--language"),
+                (options.Scene != null, "--scene"), (options.Frames != null, "--frames"), (windowGiven, "--window"),
+            }.FirstOrDefault(option => option.Given);
+            if (taken.Given)
+                throw new GameOptionsException($"--replay takes the seed, step, taps, language, scene, length and screen from the trace; leave out {taken.Name}");
+        }
         return options;
     }
+
+    /// <summary>The options of a replay: the run the trace describes, with this command line's other choices.</summary>
+    public GameOptions ForReplay(TraceRecording recording) => new()
+    {
+        Headless = Headless,
+        Frames = recording.Frames,
+        Seed = recording.Start.Seed,
+        FixedStep = recording.Start.FixedStep != null,
+        ScreenshotPath = ScreenshotPath,
+        Language = recording.Start.Language,
+        Scene = recording.Start.Scene == GameApp.LaunchScene ? null : recording.Start.Scene,
+        ReportPath = ReportPath,
+        WindowWidth = recording.Start.ScreenWidth,
+        WindowHeight = recording.Start.ScreenHeight,
+        TracePath = TracePath,
+        ReplayPath = ReplayPath,
+    };
 
     private static int ParseInt(string option, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)

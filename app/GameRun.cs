@@ -5,8 +5,9 @@ using Tidehop.Game;
 namespace Tidehop.App;
 
 /// <summary>
-/// One run as the app sees it, whatever the host: loads the first scene, adds the built-in player when asked,
-/// notes when the game became interactive and what the steady frames allocate, and writes the report.
+/// One run as the app sees it, whatever the host: its input (the window's or a replay's, with scripted and
+/// built-in presses, traced), the first scene, the built-in player when asked, when the game became
+/// interactive, what the steady frames allocate, the trace's first and last lines, and the report.
 /// </summary>
 public sealed class GameRun
 {
@@ -14,16 +15,22 @@ public sealed class GameRun
     private const long SteadyStateFrame = 600;
 
     private readonly GameOptions options;
+    private readonly TraceStart? traceStart;
+    private readonly TraceRecording? replay;
     private readonly string interactiveScene;
+    private InjectedTapInput? injected;
     private Runtime? runtime;
     private long frames;
     private double? startupMs;
     private long steadyStartBytes = -1;
     private long steadyStartFrame;
+    private double? stepToNote;
 
-    public GameRun(GameOptions options, AppLog log)
+    public GameRun(GameOptions options, AppLog log, TraceStart? traceStart, TraceRecording? replay)
     {
         this.options = options;
+        this.traceStart = traceStart;
+        this.replay = replay;
         Log = log;
         interactiveScene = options.Scene ?? GameApp.GameScene;
     }
@@ -32,16 +39,44 @@ public sealed class GameRun
 
     public FrameCostMeter Meter { get; } = new();
 
-    public void Begin(Runtime runtime, InjectedTapInput input)
+    /// <summary>The input the game reads, laid over the host's.</summary>
+    public IInput WrapInput(IInput host)
+    {
+        IInput played = replay is not null
+            ? new ReplayInput(replay.Input)
+            : injected = new InjectedTapInput(host, options.TapFrames);
+        return new TracedInput(played) { StepToNote = TakeStepToNote };
+    }
+
+    /// <summary>
+    /// The length of the frame about to run: a replay's recorded one, else the host's. A traced run on measured
+    /// time notes it, so its replay takes the very same steps.
+    /// </summary>
+    public double StepFrame(double hostSeconds)
+    {
+        if (replay is not null) return replay.FrameSeconds.GetValueOrDefault(frames + 1, hostSeconds);
+        if (traceStart is { FixedStep: null }) stepToNote = hostSeconds;
+        return hostSeconds;
+    }
+
+    private double? TakeStepToNote()
+    {
+        var step = replay is not null && replay.FrameSeconds.TryGetValue(frames + 1, out var recorded) ? recorded : stepToNote;
+        stepToNote = null;
+        return step;
+    }
+
+    public void Begin(Runtime runtime)
     {
         this.runtime = runtime;
+        if (traceStart is not null) RunTraceSession.WriteStart(traceStart);
         runtime.Scenes.Source = new JsonSceneSource(runtime.Resources);
         runtime.Scenes.LoadScene(options.Scene ?? GameApp.LaunchScene);
-        if (options.Autoplay)
+        if (options.Autoplay && injected is not null)
         {
             var player = new GameObject(nameof(AutoPlayer)).AddComponent<AutoPlayer>();
             GameObject.DontDestroyOnLoad(player.GameObject);
-            input.TapSource = player.ConsumeTap;
+            injected.PressSource = () => player.ConsumeTap() ? new ScriptedPress(null) : null;
         }
     }
 
@@ -62,9 +97,10 @@ public sealed class GameRun
         }
     }
 
-    /// <summary>Writes the report if one was asked for; the exit code of the run.</summary>
+    /// <summary>Ends the trace and writes the report if one was asked for; the exit code of the run.</summary>
     public int Finish()
     {
+        if (RunTrace.On) RunTraceSession.WriteEnd(frames);
         if (options.ReportPath is { } path) BuildReport().WriteTo(path);
         return 0;
     }

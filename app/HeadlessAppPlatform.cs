@@ -9,8 +9,9 @@ namespace Tidehop.App;
 /// </summary>
 public sealed class HeadlessAppPlatform : IPlatform
 {
-    public HeadlessAppPlatform(IInput input, IDeviceServices device, IRandomSource random, ILog log, IHttpClient http, int width, int height)
+    public HeadlessAppPlatform(IInput input, IDeviceServices device, IRandomSource random, ILog log, IHttpClient http, int width, int height, IClock? clock)
     {
+        Clock = clock ?? new SystemClock();
         Input = input;
         Device = device;
         Random = random;
@@ -25,7 +26,7 @@ public sealed class HeadlessAppPlatform : IPlatform
 
     public IDeviceServices Device { get; }
 
-    public IClock Clock { get; } = new SystemClock();
+    public IClock Clock { get; }
 
     public IRandomSource Random { get; }
 

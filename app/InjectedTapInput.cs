@@ -5,14 +5,17 @@ namespace Tidehop.App;
 
 /// <summary>
 /// The host's input with scripted taps mixed in: taps on given frames (--tap-at) and the built-in player's
-/// taps (--autoplay) arrive as ordinary presses of the primary pointer, so the game cannot tell them from a click.
+/// presses (--autoplay) arrive as ordinary presses of the primary pointer, held for their frame and
+/// released in the next, so neither the play nor the buttons can tell them from a click.
 /// </summary>
 public sealed class InjectedTapInput : IInput, IFrameInput
 {
     private readonly IInput inner;
     private readonly IReadOnlyList<long> tapFrames;
     private int nextTap;
-    private bool injected;
+    private bool pressed;
+    private bool released;
+    private Vector2? pressPosition;
 
     public InjectedTapInput(IInput inner, IReadOnlyList<long> tapFrames)
     {
@@ -20,16 +23,16 @@ public sealed class InjectedTapInput : IInput, IFrameInput
         this.tapFrames = tapFrames;
     }
 
-    /// <summary>Asked once per frame for a tap (the built-in player).</summary>
-    public Func<bool>? TapSource { get; set; }
+    /// <summary>Asked once per frame for a press: null for none, else where on the screen (null position: wherever the pointer is).</summary>
+    public Func<ScriptedPress?>? PressSource { get; set; }
 
-    public Vector2 PointerPosition => inner.PointerPosition;
+    public Vector2 PointerPosition => pressPosition ?? inner.PointerPosition;
 
-    public bool PointerHeld => inner.PointerHeld || injected;
+    public bool PointerHeld => inner.PointerHeld || pressed;
 
-    public bool PointerPressed => inner.PointerPressed || injected;
+    public bool PointerPressed => inner.PointerPressed || pressed;
 
-    public bool PointerReleased => inner.PointerReleased;
+    public bool PointerReleased => inner.PointerReleased || released;
 
     public bool KeyPressed(Key key) => inner.KeyPressed(key);
 
@@ -38,12 +41,18 @@ public sealed class InjectedTapInput : IInput, IFrameInput
     public void BeginFrame(long frame)
     {
         if (inner is IFrameInput frameInput) frameInput.BeginFrame(frame);
-        injected = false;
+        released = pressed;
+        if (!released) pressPosition = null;
+        pressed = false;
         while (nextTap < tapFrames.Count && tapFrames[nextTap] <= frame)
         {
-            injected |= tapFrames[nextTap] == frame;
+            pressed |= tapFrames[nextTap] == frame;
             nextTap++;
         }
-        if (TapSource?.Invoke() == true) injected = true;
+        if (PressSource?.Invoke() is { } press)
+        {
+            pressed = true;
+            pressPosition = press.Position;
+        }
     }
 }

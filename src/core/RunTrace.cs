@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Tidehop.Engine;
 
@@ -20,7 +21,13 @@ public static class RunTrace
     {
         Close();
         stream = output;
-        writer = new Utf8JsonWriter(output, new JsonWriterOptions { SkipValidation = true, Indented = false });
+        writer = new Utf8JsonWriter(output, new JsonWriterOptions
+        {
+            SkipValidation = true,
+            Indented = false,
+            // The trace is a file for people to read: texts as they are, not \u-escaped.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        });
     }
 
     public static void Close()

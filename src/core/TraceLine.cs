@@ -26,6 +26,13 @@ public readonly ref struct TraceLine
         return this;
     }
 
+    /// <summary>A number written to its last digit, for values a replay must read back exactly (frame lengths).</summary>
+    public TraceLine AddExact(string name, double value)
+    {
+        writer.WriteNumber(name, value);
+        return this;
+    }
+
     public TraceLine Add(string name, bool value)
     {
         writer.WriteBoolean(name, value);

@@ -1,0 +1,48 @@
+using System.Reflection;
+using Tidehop.Engine;
+using Tidehop.Game;
+
+namespace Tidehop.App;
+
+/// <summary>Writes the trace of one run (--trace): its "start" line, the lengths of measured frames, and its "end".</summary>
+public sealed class RunTraceSession : IDisposable
+{
+    private readonly FileStream file;
+
+    public RunTraceSession(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
+        RunTrace.Open(file);
+    }
+
+    /// <summary>The game's version as the trace names it: a replay needs the very same one.</summary>
+    public static string GameVersion =>
+        typeof(GameApp).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    public static void WriteStart(TraceStart start)
+    {
+        var line = RunTrace.Event(TraceRecording.StartEvent)
+            .Add("seed", start.Seed)
+            .Add("version", start.Version)
+            .Add("language", start.Language)
+            .Add("scene", start.Scene)
+            .Add("utc", start.UtcStartMs);
+        line = start.FixedStep is { } step ? line.AddExact("fixedStep", step) : line.Add("fixedStep", (string?)null);
+        line = line.AddJson("screen", $"[{start.ScreenWidth},{start.ScreenHeight}]");
+        line = start.Record is { } record ? line.AddJson("record", record) : line.Add("record", (string?)null);
+        line.End();
+    }
+
+    /// <summary>Notes a measured frame's length, so a replay can take the same steps.</summary>
+    public static void WriteFrame(double seconds) => RunTrace.Event(TraceRecording.FrameEvent).AddExact("dt", seconds).End();
+
+    public static void WriteEnd(long frames) => RunTrace.Event(TraceRecording.EndEvent).Add("frames", frames).End();
+
+    public void Dispose()
+    {
+        RunTrace.Close();
+        file.Dispose();
+    }
+}
