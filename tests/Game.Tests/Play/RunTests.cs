@@ -1,0 +1,208 @@
+using System.Numerics;
+using Tidehop.Engine;
+
+namespace Tidehop.Game.Tests;
+
+/// <summary>A run on the real game scene, with the cubes under the next landing placed by hand.</summary>
+public sealed class RunTests : IDisposable
+{
+    private const float StartX = -0.15f;
+    private readonly HeadlessGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    /// <summary>Stops the road at world z and puts one plain cube at x (the others out of the way).</summary>
+    private CubeController PlaceCube(float roadZ, float x)
+    {
+        var roads = game.Roads.Transform;
+        Transform? road = null;
+        for (var i = 0; i < roads.ChildCount; i++)
+        {
+            if (MathF.Abs(roads.GetChild(i).Position.Z - roadZ) < 0.05f) road = roads.GetChild(i);
+        }
+        Tween.Stop(road!.GameObject, includeChildren: true);
+        road.GameObject.GetComponent<CubeRoadController>()!.CubeMoveSpeed = 0f;
+        CubeController? chosen = null;
+        for (var i = 0; i < road.ChildCount; i++)
+        {
+            var holder = road.GetChild(i);
+            var cube = holder.GameObject.GetComponentInChildren<CubeController>()!;
+            if (chosen is null && cube.CubeSkillProp == CubeSkill.None && holder.GameObject.Tag != "NextCubeObj")
+            {
+                chosen = cube;
+                holder.Position = new Vector3(x, holder.Position.Y, holder.Position.Z);
+            }
+            else if (holder.GameObject.Tag != "NextCubeObj")
+            {
+                holder.Position = new Vector3(0.6f + 0.3f * i, holder.Position.Y, holder.Position.Z);
+            }
+        }
+        return chosen!;
+    }
+
+    private void JumpAndLand()
+    {
+        var landings = GlobalManager.RoadjumpedCounter;
+        game.Tap();
+        Assert.True(game.StepUntil(() => GlobalManager.RoadjumpedCounter > landings, 1), "the jump never landed");
+    }
+
+    [Fact]
+    public void TapsDuringTheDropTheJumpAndTheShiftStartNothing()
+    {
+        game.UI.Bu_StartGame.Click();
+        game.StepSeconds(0.5);
+        game.Tap();
+        Assert.Equal(GameState.None, HeadlessGame.State);
+        Assert.True(game.StepUntil(() => HeadlessGame.State == GameState.Playing, 2));
+        Assert.Equal(new Vector3(StartX, 0.05f, 1.2f), game.Character!.Transform.Position);
+
+        PlaceCube(1.5f, StartX);
+        game.Tap();
+        Assert.Equal(GameState.CubeJumping, HeadlessGame.State);
+        game.Tap();
+        Assert.True(game.StepUntil(() => GlobalManager.RoadjumpedCounter == 1, 1));
+        game.Step(10);
+        Assert.Equal(1, GlobalManager.RoadjumpedCounter);
+        Assert.Equal(GameState.Playing, HeadlessGame.State);
+    }
+
+    [Fact]
+    public void TheArcPeaksAtItsHeightAndEndsOneRoadAheadOfTheCube()
+    {
+        game.StartRun();
+        PlaceCube(1.5f, StartX);
+        game.Tap();
+        var highest = 0f;
+        while (GlobalManager.RoadjumpedCounter == 0 && game.Character!.Transform.Position.Z < 1.6f)
+        {
+            highest = MathF.Max(highest, game.Character.Transform.Position.Y);
+            game.Step();
+        }
+        Assert.Equal(0.15f, highest, 0.005f);
+        Assert.Equal(1.5f, game.Character!.Transform.Position.Z, 0.001f);
+        Assert.Equal(GameState.Playing, HeadlessGame.State);
+    }
+
+    [Fact]
+    public void TheFirstTwoLandingsPlayOnAndTheThirdShiftsTheRoadsFor008Seconds()
+    {
+        game.StartRun();
+        PlaceCube(1.5f, StartX);
+        JumpAndLand();
+        Assert.Equal(GameState.Playing, HeadlessGame.State);
+        PlaceCube(1.8f, game.Character!.Transform.Position.X);
+        JumpAndLand();
+        Assert.Equal(GameState.Playing, HeadlessGame.State);
+
+        PlaceCube(2.1f, game.Character.Transform.Position.X);
+        var roadsBefore = game.Roads.ALCubeRoad.ToList();
+        JumpAndLand();
+        Assert.Equal(GameState.OnMoving, HeadlessGame.State);
+        game.Step(3);
+        Assert.Equal(GameState.OnMoving, HeadlessGame.State);
+        game.Step(3);
+        Assert.Equal(GameState.Playing, HeadlessGame.State);
+
+        Assert.Equal(7, game.Roads.ALCubeRoad.Count);
+        Assert.DoesNotContain(roadsBefore[0], game.Roads.ALCubeRoad);
+        game.StepSeconds(0.5);
+        Assert.Equal(1.8f, game.Character.Transform.Position.Z, 0.002f);
+    }
+
+    [Fact]
+    public void ALandingOnTheEdgeEndsTheRunAndTheSeaOnlySplashes()
+    {
+        game.StartRun();
+        var cube = PlaceCube(1.5f, 0f);
+        var width = cube.GetComponent<Collider>()!.Bounds.Size.X;
+        cube.Transform.Parent!.Parent!.Position = new Vector3(StartX - width * 0.5f - 0.03f, 0f, cube.Transform.Position.Z);
+        JumpAndLand();
+        Assert.Equal(GameState.GameOver, HeadlessGame.State);
+
+        game.StepSeconds(0.5);
+        Assert.False(game.UI.Bu_StartGame2.GameObject.ActiveSelf);
+        var water = GameObject.Find("FallingTrigger")!.GetComponent<FallingTrigger>()!;
+        Assert.False(water.IsInvoking(nameof(FallingTrigger.GameOver)));
+        game.StepSeconds(0.15);
+        Assert.True(game.UI.Bu_StartGame2.GameObject.ActiveSelf);
+        Assert.Null(game.Character);
+        Assert.DoesNotContain(game.Errors, line => !line.StartsWith("progress is ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFadeCubeStopsBeingSolidHalfASecondAfterTheLanding()
+    {
+        game.StartRun();
+        var cube = PlaceCube(1.5f, StartX);
+        cube.fade();
+        game.StepSeconds(0.45);
+        Assert.True(cube.GetComponent<Collider>()!.Enabled);
+        game.StepSeconds(0.1);
+        Assert.False(cube.GetComponent<Collider>()!.Enabled);
+    }
+
+    [Fact]
+    public void SpeedUpThenSlowDownGiveTwiceThenHalfTheBaseSpeed()
+    {
+        var road = game.Roads.ALCubeRoad[3].GetComponent<CubeRoadController>()!;
+        var holder = road.PrevCubeObj!;
+        var cube = holder.GetComponentInChildren<CubeController>()!;
+        var basis = road.DefaultMoveSpeed;
+
+        cube.speedup();
+        Assert.Equal(CubeSkill.Speedup, road.CurrentObjState);
+        var before = holder.Transform.Position.X;
+        game.StepSeconds(0.5);
+        Assert.Equal(2 * basis * 0.5f, MathF.Abs(holder.Transform.Position.X - before), 0.01f);
+
+        cube.slowdown();
+        Assert.Equal(0.5f * basis, road.CubeMoveSpeed, 0.0001f);
+        before = holder.Transform.Position.X;
+        game.StepSeconds(1);
+        Assert.Equal(0.5f * basis, MathF.Abs(holder.Transform.Position.X - before), 0.01f);
+    }
+
+    [Fact]
+    public void AScoreCubeGivesFiveCrystalsAndSaves()
+    {
+        game.StartRun();
+        UserData.Instance.CrystalCount = 3;
+        var crystal = Resources.Load<GameObject>("Prefabs/ScoreCube")!;
+        GameObject.Instantiate(crystal, game.Character!.Transform.Position + new Vector3(0, 0.05f, 0), Quaternion.Identity);
+        game.Step(3);
+        Assert.Equal(8, UserData.Instance.CrystalCount);
+        Assert.Equal("8", game.UI.daoJuNumLable.Text);
+        Assert.Contains("\"CrystalCount\":8", game.ReadSave());
+        Assert.Equal(0, game.UI.score);
+    }
+
+    [Fact]
+    public void TheBestScoreIsSavedAtTheLandingThatBeatsIt()
+    {
+        UserData.Instance.BestScore = 3;
+        game.UI.addScore(2);
+        Assert.Equal(3, UserData.Instance.BestScore);
+        game.UI.addScore(2);
+        Assert.Contains("\"BestScore\":4", game.ReadSave());
+        game.UI.OnGameOver();
+        Assert.True(game.UI.bestScoreTiShi.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(119, false)]
+    [InlineData(120, true)]
+    [InlineData(121, false)]
+    [InlineData(240, true)]
+    public void TheRoadAddedAtEvery120thLandingIsARestStation(int landings, bool restStation)
+    {
+        GlobalManager.RoadjumpedCounter = landings;
+        game.Roads.OnJumpToMiddleRoad();
+        Assert.Equal(7, game.Roads.ALCubeRoad.Count);
+        var added = game.Roads.LastCubeRoad!.GetComponent<CubeRoadController>()!;
+        Assert.Equal(restStation, added.IsRestStation);
+        game.Step(2);
+        var firstCube = added.Transform.GetChild(0).GameObject.GetComponentInChildren<CubeController>()!;
+        Assert.Equal(restStation, firstCube.CubeSkillProp == CubeSkill.RestStation);
+    }
+}
