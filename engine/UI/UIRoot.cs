@@ -83,6 +83,7 @@ public sealed class UIRoot : Behaviour
         var mapping = new UIScreenMapping(camera, screenWidth, screenHeight);
         drawOrder.Collect(this, mapping);
         UIRenderer.Emit(drawOrder, drawList);
+        camera.GetComponent<UICamera>()?.Focus.AddRing(drawOrder, drawList);
         return drawList;
     }
 

@@ -18,6 +18,7 @@ public sealed class UICamera : Behaviour
     private UIScrollView? dragged;
     private Vector2 pressPoint;
     private bool consumedPress;
+    private bool consumedKey;
 
     /// <summary>How far (screen pixels) a press must move before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 8f;
@@ -57,6 +58,23 @@ public sealed class UICamera : Behaviour
         }
     }
 
+    /// <summary>
+    /// The UI used a key in this frame (a focus move, Enter on the focused widget, Escape on a back button),
+    /// so the same key press is not also a tap on the play area.
+    /// </summary>
+    public static bool ConsumedKeyThisFrame
+    {
+        get
+        {
+            var camera = Current;
+            camera?.EnsureProcessed();
+            return camera?.consumedKey ?? false;
+        }
+    }
+
+    /// <summary>Keyboard and pad focus over the UI this camera draws.</summary>
+    public UIFocus Focus { get; } = new();
+
     /// <summary>The object being pressed (the pointer went down on it and has not been released), or null.</summary>
     public GameObject? PressedObject => pressed;
 
@@ -75,6 +93,7 @@ public sealed class UICamera : Behaviour
         if (pressed is not null) Send(pressed, static r => r.OnUIPress(false));
         if (hovered is not null) Send(hovered, static r => r.OnUIHover(false));
         dragged?.EndDrag();
+        Focus.Cancel();
         pressed = hovered = null;
         dragged = null;
     }
@@ -96,6 +115,7 @@ public sealed class UICamera : Behaviour
     private void Process(Runtime runtime)
     {
         consumedPress = false;
+        consumedKey = false;
         var camera = GetComponent<Camera>();
         var input = runtime.Platform.Input;
         var screen = runtime.Platform.Screen;
@@ -155,6 +175,8 @@ public sealed class UICamera : Behaviour
             hovered = hit;
             if (hit is not null) Send(hit, static r => r.OnUIHover(true));
         }
+
+        consumedKey = Focus.Process(runtime, mapping, input);
     }
 
     private void CancelPress()
@@ -180,7 +202,7 @@ public sealed class UICamera : Behaviour
         return null;
     }
 
-    private static void Send(GameObject target, Action<IUIEventReceiver> message)
+    internal static void Send(GameObject target, Action<IUIEventReceiver> message)
     {
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)

@@ -72,6 +72,38 @@ public sealed class UIScrollView : Behaviour
         if (nearest is not null) centering.CenterOn(nearest);
     }
 
+    /// <summary>
+    /// Centres the next active child of the content along the axis (+1: towards +x, or +y) or the previous one
+    /// (-1), counting from the child last centred (or the one nearest the centre). Needs a
+    /// <see cref="UICenterOnChild"/> on the content; returns false when there is none, a drag is on, or no
+    /// child lies that way.
+    /// </summary>
+    public bool Step(int direction)
+    {
+        var content = Content;
+        if (direction == 0 || dragging || content is null || content.GetComponent<UICenterOnChild>() is not { } centering) return false;
+        var current = centering.CenteredObject is { } centred && centred.Parent == content && centred.GameObject.ActiveSelf ? centred : NearestChild(content, 0f);
+        if (current is null) return false;
+        float from = AlongAxis(Transform.InverseTransformPoint(current.Position));
+        Transform? next = null;
+        float best = float.MaxValue;
+        for (int i = 0; i < content.ChildCount; i++)
+        {
+            var child = content.GetChild(i);
+            if (child == current || !child.GameObject.ActiveSelf) continue;
+            float ahead = (AlongAxis(Transform.InverseTransformPoint(child.Position)) - from) * MathF.Sign(direction);
+            if (ahead > 0f && ahead < best)
+            {
+                best = ahead;
+                next = child;
+            }
+        }
+        if (next is null) return false;
+        velocity = 0f;
+        centering.CenterOn(next);
+        return true;
+    }
+
     protected internal override void Update()
     {
         if (dragging || velocity == 0f) return;
