@@ -39,7 +39,7 @@ internal sealed class BehaviourSchedule
             if (behaviour.isLive)
             {
                 behaviour.started = true;
-                behaviour.Start();
+                BehaviourHooks.Start(behaviour);
             }
             else
             {
@@ -54,7 +54,7 @@ internal sealed class BehaviourSchedule
         for (int i = 0, count = updaters.Count; i < count; i++)
         {
             var behaviour = updaters[i];
-            if (behaviour.isLive && behaviour.started) behaviour.Update();
+            if (behaviour.isLive && behaviour.started) BehaviourHooks.Update(behaviour);
         }
     }
 
@@ -63,7 +63,7 @@ internal sealed class BehaviourSchedule
         for (int i = 0, count = lateUpdaters.Count; i < count; i++)
         {
             var behaviour = lateUpdaters[i];
-            if (behaviour.isLive && behaviour.started) behaviour.LateUpdate();
+            if (behaviour.isLive && behaviour.started) BehaviourHooks.LateUpdate(behaviour);
         }
     }
 

@@ -17,7 +17,7 @@ internal sealed class CoroutineScheduler
     {
         var coroutine = new Coroutine(owner, routine, methodName);
         running.Add(coroutine);
-        coroutine.Step(runtime.Time);
+        Step(coroutine);
         return coroutine;
     }
 
@@ -27,7 +27,20 @@ internal sealed class CoroutineScheduler
         for (int i = 0, count = running.Count; i < count; i++)
         {
             var coroutine = running[i];
-            if (!coroutine.IsDone && coroutine.IsReady(clock)) coroutine.Step(clock);
+            if (!coroutine.IsDone && coroutine.IsReady(clock)) Step(coroutine);
+        }
+    }
+
+    /// <summary>One step; a coroutine that throws has ended, and the error is reported when the runtime goes on.</summary>
+    private void Step(Coroutine coroutine)
+    {
+        try
+        {
+            coroutine.Step(runtime.Time);
+        }
+        catch (Exception e) when (ComponentErrorGuard.Catches(coroutine.Owner))
+        {
+            ComponentErrorGuard.Report(e, coroutine.Owner, coroutine.MethodName is null ? "A coroutine" : $"Coroutine {coroutine.MethodName}");
         }
     }
 

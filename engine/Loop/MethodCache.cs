@@ -14,8 +14,22 @@ public static class MethodCache
 {
     private static readonly ConcurrentDictionary<(Type Type, string Method), NamedMethod?> Cache = new();
 
-    /// <summary>Calls <paramref name="method"/> on <paramref name="target"/>; false when the type has no such method.</summary>
-    public static bool Call(Component target, string method, object? arg) => TryInvoke(target, method, arg, out _);
+    /// <summary>
+    /// Calls <paramref name="method"/> on <paramref name="target"/>; false when the type has no such method. When the
+    /// runtime logs and continues, an exception from the method is reported and the call counts as made.
+    /// </summary>
+    public static bool Call(Component target, string method, object? arg)
+    {
+        try
+        {
+            return TryInvoke(target, method, arg, out _);
+        }
+        catch (Exception e) when (target is not null && method is not null && ComponentErrorGuard.Catches(target))
+        {
+            ComponentErrorGuard.Report(e, target, method);
+            return true;
+        }
+    }
 
     /// <summary>Whether instances of <paramref name="type"/> can be called by this name.</summary>
     public static bool Has(Type type, string method) => Find(type, method) is not null;

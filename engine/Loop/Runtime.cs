@@ -88,6 +88,13 @@ public sealed class Runtime
     /// <summary>The tweens, registered first among the frame systems so they run before animators.</summary>
     internal TweenSystem Tweens { get; }
 
+    /// <summary>
+    /// What happens when a component's code throws: <see cref="ComponentErrorMode.Throw"/> (the default, so a
+    /// test fails at the fault) or <see cref="ComponentErrorMode.LogAndContinue"/> (the app's choice: the error is
+    /// logged with the object's path and the component's type, and the frame goes on).
+    /// </summary>
+    public ComponentErrorMode ComponentErrors { get; set; }
+
     public void RequestQuit() => Running = false;
 
     /// <summary>Stops the current runtime and clears <see cref="Current"/> (tests reset with this).</summary>

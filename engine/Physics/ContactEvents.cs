@@ -37,8 +37,7 @@ internal static class ContactEvents
         for (int i = 0; i < obj.components.Count && obj.live; i++)
         {
             if (obj.components[i] is not Behaviour { IsDestroyed: false } behaviour) continue;
-            if (enter) behaviour.OnTriggerEnter(other);
-            else behaviour.OnTriggerExit(other);
+            BehaviourHooks.Trigger(behaviour, other, enter);
         }
     }
 
@@ -47,8 +46,7 @@ internal static class ContactEvents
         for (int i = 0; i < obj.components.Count && obj.live; i++)
         {
             if (obj.components[i] is not Behaviour { IsDestroyed: false } behaviour) continue;
-            if (enter) behaviour.OnCollisionEnter(collision);
-            else behaviour.OnCollisionExit(collision);
+            BehaviourHooks.Collision(behaviour, collision, enter);
         }
     }
 }

@@ -142,7 +142,7 @@ public abstract class Behaviour : Component
         if (awoken || dying) return;
         awoken = true;
         RuntimeForCalls.Behaviours.Register(this);
-        Awake();
+        BehaviourHooks.Awake(this);
     }
 
     private protected override void BecameActive()
@@ -152,13 +152,13 @@ public abstract class Behaviour : Component
             startQueued = true;
             RuntimeForCalls.Behaviours.QueueStart(this);
         }
-        OnEnable();
+        BehaviourHooks.OnEnable(this);
         if (isLive) OnActivated();
     }
 
     private protected override void BecameInactive()
     {
-        OnDisable();
+        BehaviourHooks.OnDisable(this);
         OnDeactivated();
     }
 

@@ -135,7 +135,7 @@ internal static class Lifecycle
             var runtime = component.gameObject?.scene?.Runtime;
             runtime?.Coroutines.Stop(behaviour, null);
             runtime?.DelayedCalls.Cancel(behaviour, null);
-            if (behaviour.awoken) behaviour.OnDestroy();
+            if (behaviour.awoken) BehaviourHooks.OnDestroy(behaviour);
         }
         component.destroyed = true;
         component.OnRemoved();
