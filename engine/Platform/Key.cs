@@ -1,6 +1,9 @@
 namespace Tidehop.Engine;
 
-/// <summary>The keys the game and its desktop comforts listen to.</summary>
+/// <summary>
+/// The keys the game and its desktop comforts listen to, and the buttons of the first gamepad: A is the
+/// bottom face button and B the right one, whatever the pad prints on them; the d-pad counts as four buttons.
+/// </summary>
 public enum Key
 {
     Space,
@@ -18,4 +21,12 @@ public enum Key
     F11,
     F12,
     LeftAlt,
+    RightAlt,
+    GamepadA,
+    GamepadB,
+    GamepadStart,
+    GamepadUp,
+    GamepadDown,
+    GamepadLeft,
+    GamepadRight,
 }

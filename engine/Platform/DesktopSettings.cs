@@ -1,0 +1,67 @@
+namespace Tidehop.Engine;
+
+/// <summary>
+/// The player's desktop settings, kept in "settings.json" in the data folder (apart from the save file):
+/// volumes, pausing when the window loses focus, the language for the next start, full screen, the
+/// window's size and place, vsync and a frame cap. Read and change them through <see cref="DesktopSettingsService"/>.
+/// </summary>
+public sealed record DesktopSettings
+{
+    /// <summary>The frame caps a player can pick; 0 is none.</summary>
+    public static readonly IReadOnlyList<int> FrameCaps = [0, 30, 60, 120, 144];
+
+    /// <summary>The languages the game speaks; null follows the system.</summary>
+    public static readonly IReadOnlyList<string> Languages = ["zh-hans", "zh-hant", "en"];
+
+    public const int MinWindowSide = 100;
+    public const int MaxWindowSide = 16384;
+
+    public static DesktopSettings Defaults { get; } = new();
+
+    /// <summary>0..1, applied to every sound.</summary>
+    public float MasterVolume { get; init; } = 1f;
+
+    /// <summary>0..1, the music group.</summary>
+    public float MusicVolume { get; init; } = 1f;
+
+    /// <summary>0..1, the sound effects group.</summary>
+    public float EffectsVolume { get; init; } = 1f;
+
+    public bool PauseOnFocusLoss { get; init; } = true;
+
+    /// <summary>"zh-hans", "zh-hant" or "en"; null follows the system. Taken at the next start.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Borderless full screen.</summary>
+    public bool FullScreen { get; init; }
+
+    /// <summary>The window's size and place when it was last closed (outside full screen); null until then.</summary>
+    public int? WindowWidth { get; init; }
+
+    public int? WindowHeight { get; init; }
+
+    public int? WindowX { get; init; }
+
+    public int? WindowY { get; init; }
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Frames per second at most: one of <see cref="FrameCaps"/>, 0 for no cap.</summary>
+    public int FrameCap { get; init; }
+
+    /// <summary>Why these settings cannot be used, or null when they can.</summary>
+    public string? Problem()
+    {
+        if (!IsVolume(MasterVolume)) return $"MasterVolume {MasterVolume} is not between 0 and 1";
+        if (!IsVolume(MusicVolume)) return $"MusicVolume {MusicVolume} is not between 0 and 1";
+        if (!IsVolume(EffectsVolume)) return $"EffectsVolume {EffectsVolume} is not between 0 and 1";
+        if (Language is not null && !Languages.Contains(Language)) return $"Language \"{Language}\" is not one of {string.Join(", ", Languages)}";
+        if (!FrameCaps.Contains(FrameCap)) return $"FrameCap {FrameCap} is not one of {string.Join(", ", FrameCaps)}";
+        if (!IsWindowSide(WindowWidth) || !IsWindowSide(WindowHeight)) return $"the window size {WindowWidth}x{WindowHeight} is not between {MinWindowSide} and {MaxWindowSide}";
+        return null;
+    }
+
+    private static bool IsVolume(float volume) => volume is >= 0f and <= 1f;
+
+    private static bool IsWindowSide(int? side) => side is null or (>= MinWindowSide and <= MaxWindowSide);
+}

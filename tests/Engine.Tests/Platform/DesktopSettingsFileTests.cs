@@ -1,0 +1,97 @@
+using Tidehop.Engine;
+
+namespace Tidehop.Engine.Tests;
+
+public sealed class DesktopSettingsFileTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tidehop-settings-").FullName;
+    private readonly MemoryLog log = new();
+
+    public void Dispose()
+    {
+        DesktopSettingsService.Reset();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private string SettingsPath => Path.Combine(folder, DesktopSettingsFile.FileName);
+
+    [Fact]
+    public void A_missing_file_gives_the_defaults_and_says_nothing()
+    {
+        Assert.Equal(DesktopSettings.Defaults, new DesktopSettingsFile(folder, log).Load());
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Saved_settings_load_back_equal_and_no_temporary_file_is_left()
+    {
+        var settings = new DesktopSettings
+        {
+            MasterVolume = 0.25f, MusicVolume = 0f, EffectsVolume = 0.5f, PauseOnFocusLoss = false, Language = "zh-hant",
+            FullScreen = true, WindowWidth = 720, WindowHeight = 1280, WindowX = -40, WindowY = 30, VSync = false, FrameCap = 144,
+        };
+        var file = new DesktopSettingsFile(folder, log);
+
+        Assert.True(file.Save(settings));
+
+        Assert.Equal(settings, new DesktopSettingsFile(folder, log).Load());
+        Assert.Equal([DesktopSettingsFile.FileName], Directory.GetFiles(folder).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("null")]
+    [InlineData("[1, 2]")]
+    [InlineData("""{"masterVolume": "loud"}""")]
+    [InlineData("""{"fullScreen": null}""")]
+    [InlineData("""{"windowWidth": 1e12}""")]
+    [InlineData("""{"masterVolume": 1.5}""")]
+    [InlineData("""{"effectsVolume": -0.1}""")]
+    [InlineData("""{"frameCap": 75}""")]
+    [InlineData("""{"language": "fr"}""")]
+    [InlineData("""{"windowWidth": 5, "windowHeight": 900}""")]
+    [InlineData("""{"musicVolume": 0.5""")]
+    public void A_damaged_file_gives_the_defaults_is_kept_aside_and_logs_one_line(string text)
+    {
+        File.WriteAllText(SettingsPath, text);
+        var file = new DesktopSettingsFile(folder, log);
+
+        var loaded = file.Load();
+        var again = file.Load();
+
+        Assert.Equal(DesktopSettings.Defaults, loaded);
+        Assert.Equal(DesktopSettings.Defaults, again);
+        Assert.False(File.Exists(SettingsPath));
+        Assert.Equal(text, File.ReadAllText(SettingsPath + DesktopSettingsFile.DamagedSuffix));
+        Assert.Contains("damaged", Assert.Single(log.Infos));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void A_partial_file_keeps_the_defaults_for_what_it_leaves_out_and_ignores_what_it_does_not_know()
+    {
+        File.WriteAllText(SettingsPath, """{ "musicVolume": 0.3, "somethingNewer": true }""");
+
+        var loaded = new DesktopSettingsFile(folder, log).Load();
+
+        Assert.Equal(DesktopSettings.Defaults with { MusicVolume = 0.3f }, loaded);
+    }
+
+    [Fact]
+    public void The_service_saves_each_change_announces_it_and_refuses_out_of_range_values()
+    {
+        var file = new DesktopSettingsFile(folder, log);
+        DesktopSettingsService.Open(file);
+        var heard = new List<DesktopSettings>();
+        DesktopSettingsService.Changed += heard.Add;
+
+        DesktopSettingsService.Update(s => s with { MusicVolume = 0.5f });
+        DesktopSettingsService.Update(s => s with { MusicVolume = 0.5f });
+        Assert.Throws<ArgumentException>(() => DesktopSettingsService.Update(s => s with { EffectsVolume = 2f }));
+
+        var expected = DesktopSettings.Defaults with { MusicVolume = 0.5f };
+        Assert.Equal([expected], heard);
+        Assert.Equal(expected, DesktopSettingsService.Current);
+        Assert.Equal(expected, file.Load());
+    }
+}
