@@ -9,7 +9,8 @@ namespace Tidehop.Engine;
 /// Nothing shows until the first arrow; the first one shows the focus on the selectable nearest to where it
 /// was last (the screen centre at first) without moving it. A pointer press hides it again. Left and Right
 /// step a horizontal scroll view that centres on a child: the one the focused selectable lies in, or, with
-/// nothing focused or nothing further that way, the topmost visible one.
+/// nothing focused or no selectable further that way, the topmost visible one (so they never bring up the
+/// focus while such a showcase is on the screen).
 /// </summary>
 public sealed class UIFocus
 {
@@ -88,7 +89,11 @@ public sealed class UIFocus
         {
             var inside = IsShown ? focused!.GetComponentInParent<UIScrollView>() : null;
             if (UIFocusCandidates.CentresOnChild(inside) && Step(inside!, direction)) return true;
-            if (!IsShown && candidates.TopCenteringScrollView() is { } view && Step(view, direction)) return true;
+            if (!IsShown && candidates.TopCenteringScrollView() is { } view)
+            {
+                Step(view, direction);
+                return true;
+            }
         }
         if (!IsShown)
         {

@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Tidehop.Engine.Tests.UI;
+
+public sealed class FocusScrollTests
+{
+    /// <summary>A role showcase: a 720 × 400 scroll view centring on roles placed every 300 virtual px, and a start button below it.</summary>
+    private static (FocusWorld World, UICenterOnChild Centering) Showcase(int roles = 3)
+    {
+        var world = new FocusWorld();
+        var view = world.Add<UIWidget>("RoleShow", width: 720f, height: 400f).GameObject.AddComponent<UIScrollView>();
+        var content = new GameObject("roles");
+        content.Transform.SetParent(view.Transform, worldPositionStays: false);
+        var centering = content.AddComponent<UICenterOnChild>();
+        for (int i = 0; i < roles; i++)
+        {
+            var role = new GameObject($"role_{i}");
+            role.Transform.SetParent(content.Transform, worldPositionStays: false);
+            role.Transform.LocalPosition = new Vector3(300f * i, 0f, 0f);
+        }
+        world.Button("Button_RoleShowStartGame", 0f, -400f);
+        world.Step();
+        return (world, centering);
+    }
+
+    private static string CentredAfter(FocusWorld world, UICenterOnChild centering, Key key)
+    {
+        world.Press(key);
+        world.Step(20);
+        return centering.CenteredObject?.Name ?? "none";
+    }
+
+    [Fact]
+    public void Left_and_right_step_the_showcase_one_role_at_a_time_and_stop_at_the_ends()
+    {
+        var (world, centering) = Showcase();
+        using var _ = world;
+
+        var centred = new[] { Key.Right, Key.Right, Key.Right, Key.Left }.Select(key => CentredAfter(world, centering, key)).ToArray();
+
+        Assert.Equal(["role_1", "role_2", "role_2", "role_1"], centred);
+        Assert.Equal(-300f, centering.Transform.LocalPosition.X, 2);
+        Assert.Null(world.Focused);
+    }
+
+    [Fact]
+    public void With_a_button_focused_outside_the_showcase_left_and_right_step_it_when_no_button_lies_that_way()
+    {
+        var (world, centering) = Showcase();
+        using var _ = world;
+
+        world.Press(Key.Down);
+        Assert.Equal("Button_RoleShowStartGame", world.Focused);
+        Assert.Equal("role_1", CentredAfter(world, centering, Key.Right));
+        Assert.Equal("Button_RoleShowStartGame", world.Focused);
+    }
+
+    [Fact]
+    public void Focus_on_a_button_inside_a_role_follows_the_role_that_comes_to_the_centre()
+    {
+        var (world, centering) = Showcase(roles: 0);
+        using var _ = world;
+        for (int i = 0; i < 3; i++)
+        {
+            var role = world.Button($"role_{i}", 300f * i, 0f, parent: centering.Transform);
+            role.Transform.LocalPosition = new Vector3(300f * i, 0f, 0f);
+        }
+        world.Step();
+
+        world.Press(Key.Up);
+        Assert.Equal("role_0", world.Focused);
+        Assert.Equal("role_1", CentredAfter(world, centering, Key.Right));
+        Assert.Equal("role_1", world.Focused);
+        Assert.Single(world.Rings());
+    }
+}
