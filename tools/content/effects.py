@@ -153,7 +153,7 @@ GLYPHS = {
 }
 
 
-def _glyph_blocks(text, colour, shade, cell=0.8):
+def _glyph_blocks(text, colour, shade, cell=0.6):
     """Blocks for a string in the x-z plane (z up), read from the +y side."""
     parts = []
     width = len(text) * 4 - 1

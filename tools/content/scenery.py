@@ -31,18 +31,18 @@ def sea_tile():
     rng = random.Random(7)
     parts = [plane("surface", P.SEA, (0, 0, 0), (TILE_WIDTH, 1, TILE_LENGTH))]
     # Long soft swells: lighter bands across the tile.
-    for i in range(9):
-        z = -4.4 + i * 1.1 + rng.uniform(-0.15, 0.15)
-        width = rng.uniform(3.0, 7.5)
-        x = rng.uniform(-5.0, 5.0)
-        parts.append(box("swell%d" % i, P.with_alpha(P.SEA_LIGHT, 150), (x, 0.002, z),
-                         (width, 0.002, rng.uniform(0.05, 0.09))))
+    for i in range(18):
+        z = -4.6 + i * 0.54 + rng.uniform(-0.12, 0.12)
+        width = rng.uniform(1.2, 3.2)
+        x = rng.uniform(-4.5, 4.5)
+        parts.append(box("swell%d" % i, P.with_alpha(P.SEA_LIGHT, 120), (x, 0.002, z),
+                         (width, 0.002, rng.uniform(0.03, 0.06))))
     # Foam flecks and glints that show the drift.
     for i in range(70):
         z = rng.uniform(-4.9, 4.9)
         x = rng.uniform(-6.5, 6.5)
-        length = rng.uniform(0.06, 0.22)
-        colour = P.rgba(255, 255, 255, rng.choice((110, 150, 190)))
+        length = rng.uniform(0.04, 0.14)
+        colour = P.rgba(255, 255, 255, rng.choice((90, 120, 160)))
         parts.append(box("fleck%d" % i, colour, (x, 0.003, z), (length, 0.002, length * 0.22),
                          euler=(0, rng.uniform(-12, 12), 0)))
     for i in range(24):

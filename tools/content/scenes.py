@@ -15,8 +15,12 @@ from ui_kit import (FONT_SC, FONT_TC, UI_LAYER, circle, icon, label, on_ui_layer
                     sprite, texture)
 
 UI_X = -4.078
-MAIN_CAMERA_POSITION = (0, 2.2, -1.15)
-MAIN_CAMERA_TARGET = (0, -0.6, 3.3)
+# From behind and above: the character's lane (z 1.8) in the lower third, the seventh lane
+# (z 3.6) a third of the way down, the start cube (z 1.12) above the tap hint.
+MAIN_CAMERA_POSITION = (0, 2.6, -0.95)
+MAIN_CAMERA_PITCH = 36.5
+MAIN_CAMERA_TARGET = (0, 2.6 - 4 * math.sin(math.radians(MAIN_CAMERA_PITCH)),
+                      -0.95 + 4 * math.cos(math.radians(MAIN_CAMERA_PITCH)))
 ROAD_Z0 = 1.5
 ROAD_STEP = 0.3
 ROAD_ORIGIN_X = 1.4
@@ -115,14 +119,14 @@ def sea():
     bed = scenery.on_layer(plane("SeaBed", P.SEA_DEEP, (0, -0.16, 6), (40, 1, 60)))
     floating = group("Floating", [
         scenery.buoy("buoyLeft", (-1.05, scenery.SEA_Y, 4.3)),
-        scenery.buoy("buoyRight", (1.25, scenery.SEA_Y, 6.2)),
-        scenery.sailboat("boatCoral", (-0.75, scenery.SEA_Y, 5.6), P.CORAL, P.WHITE, turn=25),
-        scenery.sailboat("boatTeal", (0.9, scenery.SEA_Y, 7.8), P.TEAL, P.hexa("FFF4D6"), turn=-150),
+        scenery.buoy("buoyRight", (1.15, scenery.SEA_Y, 5.6)),
+        scenery.sailboat("boatCoral", (-0.8, scenery.SEA_Y, 5.1), P.CORAL, P.WHITE, turn=25),
+        scenery.sailboat("boatTeal", (0.75, scenery.SEA_Y, 6.5), P.TEAL, P.hexa("FFF4D6"), turn=-150),
         scenery.foam_patch("foam0", (0.25, scenery.SEA_Y, 4.6), 1),
-        scenery.foam_patch("foam1", (-0.4, scenery.SEA_Y, 6.6), 2),
+        scenery.foam_patch("foam1", (-0.3, scenery.SEA_Y, 6.0), 2),
         scenery.foam_patch("foam2", (0.6, scenery.SEA_Y, 5.3), 3),
-        scenery.foam_patch("foam3", (-1.2, scenery.SEA_Y, 7.2), 4),
-        scenery.islet("islet", (-1.75, scenery.SEA_Y, 8.2)),
+        scenery.foam_patch("foam3", (-1.1, scenery.SEA_Y, 6.8), 4),
+        scenery.islet("islet", (-1.55, scenery.SEA_Y, 6.9)),
     ])
     scenery.on_layer(floating)
     return [bed, first, generator, floating]
@@ -130,8 +134,8 @@ def sea():
 
 def fish_controller():
     points = []
-    spots = [(-1.7, 4.2, 1), (1.7, 4.9, -1), (-1.8, 5.7, 1), (1.8, 6.4, -1), (-1.9, 7.1, 1),
-             (1.9, 7.7, -1)]
+    spots = [(-1.7, 4.2, 1), (1.7, 4.6, -1), (-1.8, 5.1, 1), (1.8, 5.6, -1), (-1.9, 6.1, 1),
+             (1.9, 6.6, -1)]
     for i, (x, z, direction) in enumerate(spots):
         points.append(node("fishPoint%d" % i, position=(x, scenery.SEA_Y, z), components=[
             comp("FishStartPointProperty", FishMoveDir=[direction, 0, 0], FishMoveSpeed=1)]))

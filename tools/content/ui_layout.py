@@ -69,7 +69,7 @@ def main_menu():
         circle("haloInner", (0, 120), 360, P.rgba(255, 255, 255, 110), 5),
         node("stage", position=(0, 120, 0), components=[comp("UIModel", Depth=8), hop],
              children=[stage]),
-        _ui_light("menuLight", (-0.35, -0.55, -0.75), 0.45, under_ui_root=True),
+        _ui_light("menuLight", (0.2, 0.25, -0.95), 0.5, under_ui_root=True),
     ])
     veil = texture("beiJingSe", (0, 0), FULL_W, FULL_H, P.rgba(225, 250, 255, 120), 1,
                    gradient=P.rgba(225, 250, 255, 0))
@@ -96,17 +96,11 @@ def best_row():
 def play_overlay():
     score = label("Score", "0", (0, 470), 150, P.WHITE, 20, width=600, active=False,
                   effect="Outline", effect_colour=P.TEAL_DARK, effect_distance=6)
-    pulse = comp("UITweenScale", From=[1, 1, 1], To=[1.25, 1.25, 1], Duration=0.7,
+    pulse = comp("UITweenScale", From=[1, 1, 1], To=[1.08, 1.08, 1], Duration=0.6,
                  Ease="EaseInOutSine", Style="PingPong")
-    hint = label("DianJiQiTiao", "Tap to hop!", (0, -470), 46, P.WHITE, 20, width=700,
+    hint = label("DianJiQiTiao", "Tap to hop!", (0, -555), 46, P.WHITE, 20, width=700,
                  active=False, effect="Outline", effect_colour=P.TEAL_DARK, effect_distance=4,
-                 children=[
-                     node("tapRing", position=(0, 100, 0), components=[
-                         comp("UISprite", Shape="Circle", Width=84, Height=84,
-                              Color=P.rgba(255, 255, 255, 60), Depth=19,
-                              BorderColor=P.WHITE, BorderWidth=5), pulse]),
-                     circle("tapDot", (0, 100), 30, P.WHITE, 20),
-                 ])
+                 extra=[pulse])
     return [score, hint]
 
 
@@ -408,7 +402,7 @@ def gift_panel():
               effect="Outline", effect_colour=P.CORAL_DARK, effect_distance=5),
         pill_button("close", (0, -470), 300, 110, P.TEAL, 86, "OnClickBaoHeGuangBi", "OK",
                     key="Gift_Close", icon_kind="Check", shade=P.TEAL_DARK),
-        _ui_light("giftLight", (-0.3, -0.5, -0.8), 0.6, under_ui_root=True),
+        _ui_light("giftLight", (-0.2, 0.25, -0.95), 0.6, under_ui_root=True),
     ])
     won = label("jiaDeShuiJingShuiLiang", "0", (40, -290), 100, P.GOLD, 90, width=260,
                 active=False, effect="Outline", effect_colour=P.hexa("8A5A00"),
