@@ -27,6 +27,22 @@ public sealed class FocusNavigationTests
         Assert.Empty(world.Recorder.Calls);
     }
 
+    [Theory]
+    [InlineData(Key.Right, Key.Down, Key.Enter, Key.Escape)]
+    [InlineData(Key.GamepadRight, Key.GamepadDown, Key.GamepadA, Key.GamepadB)]
+    public void The_pad_and_the_keyboard_move_press_and_go_back_alike(Key right, Key down, Key submit, Key back)
+    {
+        using var world = Menu();
+        world.Button("Button_fanHui", 0f, -500f).GameObject.AddComponent<UIBackButton>();
+        world.Step();
+
+        Assert.Equal(["middle", "right", "below"], world.Walk(right, right, down));
+        world.Press(submit);
+        world.Press(back);
+
+        Assert.Equal(["OnClickStartGame(below)", "OnClickStartGame(Button_fanHui)"], world.Recorder.Calls);
+    }
+
     [Fact]
     public void Buttons_that_a_click_could_not_reach_are_skipped()
     {
