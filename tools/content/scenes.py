@@ -224,7 +224,7 @@ ICONS = ["Crystal", "Music", "MusicOff", "Help", "Roles", "Gift", "Capsule", "Pl
 
 def gallery_scene():
     shapes = group("Primitives", [
-        plane("ground", P.SEA, (0, -0.25, 1), (6, 1, 6)),
+        plane("ground", P.SEA, (0, -0.25, 2), (14, 1, 14)),
         box("box", P.CUBE_PASTELS["big"], (-0.75, 0, 0.6), (0.4, 0.4, 0.4), euler=(0, 25, 0)),
         sphere("sphere", P.CUBE_PASTELS["middle"], (-0.25, 0, 0.9), (0.42, 0.42, 0.42)),
         cylinder("cylinder", P.CUBE_PASTELS["small"], (0.25, 0, 0.9), (0.34, 0.4, 0.34)),
@@ -289,9 +289,9 @@ def gallery_scene():
         comp("UIRoot", VirtualHeight=1280, UICamera=ref("UI Camera")),
     ], children=widgets)
     on_ui_layer(ui)
-    eye = (0, 1.5, -3.3)
+    eye = (0, 1.6, -4.2)
     objects = [
-        main_camera(eye=eye, target=(0, -1.25, 1.5), fov=40),
+        main_camera(eye=eye, target=(0, -0.9, 1.0), fov=40),
         ui_camera(),
         light("sun", "Directional", (0.35, -0.8, 0.45), P.hexa("FFF4E6"), 0.62),
         light("ambient", "Ambient", None, P.hexa("D6F0FF"), 0.36),
