@@ -165,6 +165,18 @@ public sealed class GameSceneContentTests : IDisposable
     }
 
     [Fact]
+    public void The_prize_machine_reveals_once_per_draw_and_returns_to_idle_for_the_next()
+    {
+        var machine = uiRoot.Transform.Find("niudanji")!.GameObject.GetComponent<Animator>()!;
+        var draw = Assert.Single(machine.States, s => s.Name == "Take 001");
+        Assert.False(draw.Loop);
+        var reveal = Assert.Single(draw.Events, e => e.Method == "AnimationEvent");
+        Assert.InRange(reveal.Time, 0f, draw.Duration);
+        Assert.NotEqual("Take 001", draw.NextState);
+        Assert.Contains(machine.States, s => s.Name == draw.NextState && s.Name == machine.DefaultState);
+    }
+
+    [Fact]
     public void The_road_group_has_nine_start_points_with_seven_alternating_roads()
     {
         var group = ContentScene.Root(roots, "CubeRoadGroup").GetComponent<CubeRoadGroupController>()!;
