@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Tidehop.Engine;
 using RL = Raylib_cs.Raylib;
+using BlendMode = Raylib_cs.BlendMode;
 using ConfigFlags = Raylib_cs.ConfigFlags;
+using Rlgl = Raylib_cs.Rlgl;
 using KeyboardKey = Raylib_cs.KeyboardKey;
 using TraceLogLevel = Raylib_cs.TraceLogLevel;
 
@@ -14,11 +16,25 @@ namespace Tidehop.Backend.Raylib;
 /// one <see cref="Runtime.Tick"/> of measured (clamped) or fixed time, then the scene is drawn. The loop
 /// ends when the window is closed, the game asks to quit or the frame budget is spent.
 /// </summary>
+/// <remarks>
+/// The game is drawn in a portrait 9:16 view, the largest that fits the window, centred, with a calm backdrop
+/// beside it; the game's screen size is the view's. When the view fills the window (a 9:16 window) the game is drawn
+/// straight to it, otherwise into an off-screen picture of the view's size. F11 or Alt+Enter switches borderless
+/// full screen; F12 saves a picture of the view to <see cref="Screenshots"/>' folder and shows where for a moment.
+/// </remarks>
 public sealed class RaylibHost : IDisposable
 {
+    /// <summary>The window cannot be made smaller than this (a 9:16 view of 180 x 320).</summary>
+    public const int MinWindowWidth = 180, MinWindowHeight = 320;
+
     private readonly RaylibHostOptions options;
     private readonly HttpFormClient? ownHttp;
     private readonly RaylibAudioDevice? audio;
+    private readonly ViewTarget viewTarget = new();
+    private readonly Toast toast = new();
+    private readonly Func<string, bool> captureWindow = ScreenCapture.SavePng;
+    private readonly Func<string, bool> captureView;
+    private readonly Action<string?> announcePicture;
     private bool disposed;
 
     public RaylibHost(RaylibHostOptions options)
@@ -28,8 +44,17 @@ public sealed class RaylibHost : IDisposable
         Log = options.Log ?? new MemoryLog(Console.Out);
         OpenWindow(options);
         var http = options.Http ?? (ownHttp = new HttpFormClient(TimeSpan.FromSeconds(10)));
-        Platform = new RaylibPlatform(options.Device ?? new DesktopDeviceServices(), new SeededRandom(options.Seed), Log, http, options.WrapInput, options.Clock);
+        var device = options.Device ?? new DesktopDeviceServices();
+        Platform = new RaylibPlatform(device, new SeededRandom(options.Seed), Log, http, options.WrapInput, options.Clock);
+        Platform.View.Refresh();
+        Window = new WindowMode(options.Width, options.Height);
+        if (options.WindowX is { } x && options.WindowY is { } y) Window.PlaceAt(x, y);
+        Window.Remember();
+        if (options.FullScreen) Window.SetFullScreen(true);
         Runtime = new Runtime(Platform, options.ResourcesRoot);
+        Screenshots = Runtime.AddSystem(new ScreenshotQueue(options.PicturesFolder ?? PicturesFolder.Find(device.PersistentDataPath)));
+        captureView = path => ScreenCapture.SavePng(viewTarget, path);
+        announcePicture = path => toast.Show(path is null ? "Could not save the picture" : "Saved: " + path);
         Fonts = new FontCache(options.ResourcesRoot, Log);
         Textures = new TextureCache(Log);
         Renderer = new SceneRenderer(Fonts, Textures);
@@ -47,6 +72,21 @@ public sealed class RaylibHost : IDisposable
     public TextureCache Textures { get; }
 
     public ILog Log { get; }
+
+    /// <summary>Full screen and the window's size and place outside it.</summary>
+    public WindowMode Window { get; }
+
+    /// <summary>Pictures of the view, for the screenshot key and the game (also a runtime system: <see cref="IScreenshotService"/>).</summary>
+    public ScreenshotQueue Screenshots { get; }
+
+    /// <summary>Frames per second at most, 0 for none.</summary>
+    public void SetFrameCap(int framesPerSecond) => RL.SetTargetFPS(Math.Max(0, framesPerSecond));
+
+    public void SetVSync(bool on)
+    {
+        if (on) RL.SetWindowState(ConfigFlags.VSyncHint);
+        else RL.ClearWindowState(ConfigFlags.VSyncHint);
+    }
 
     /// <summary>Loads the first scene (through the runtime's scene source, which the app sets first).</summary>
     public void Start(string sceneName)
@@ -69,6 +109,8 @@ public sealed class RaylibHost : IDisposable
         int frames = 0;
         while (Runtime.Running && !RL.WindowShouldClose() && (maxFrames is null || frames < maxFrames))
         {
+            Platform.View.Refresh();
+            Window.Remember();
             double now = clock.Elapsed.TotalSeconds;
             double deltaSeconds = options.FixedStep || frames == 0
                 ? options.FixedStepSeconds
@@ -79,6 +121,7 @@ public sealed class RaylibHost : IDisposable
             long tickStart = Stopwatch.GetTimestamp();
             Runtime.Tick(deltaSeconds);
             frameTimes.Add(Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds);
+            HandleShortcuts();
 
             bool lastFrame = maxFrames is not null && frames + 1 == maxFrames;
             screenshotSaved |= DrawFrame(lastFrame ? screenshotPath : null);
@@ -97,6 +140,7 @@ public sealed class RaylibHost : IDisposable
         disposed = true;
         Runtime.RequestQuit();
         Runtime.Shutdown();
+        viewTarget.Dispose();
         Renderer.Dispose();
         Fonts.Dispose();
         Textures.Dispose();
@@ -109,18 +153,61 @@ public sealed class RaylibHost : IDisposable
         RL.CloseWindow();
     }
 
+    /// <summary>F11 or Alt+Enter: full screen on or off; F12: a picture of the view, with a note of where it went.</summary>
+    private void HandleShortcuts()
+    {
+        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter))) Window.Toggle();
+        if (RL.IsKeyPressed(KeyboardKey.F12)) Screenshots.SavePicture(null, announcePicture);
+    }
+
+    /// <summary>
+    /// Draws the game into its view (straight to the window when the view fills it), the backdrop beside it and the
+    /// note on top; pictures are taken of the view before the note is drawn.
+    /// </summary>
     private bool DrawFrame(string? screenshotPath)
     {
+        var view = Platform.View;
+        var rect = view.Rect;
+        bool direct = view.FillsWindow;
+        if (!direct)
+        {
+            viewTarget.Begin(rect);
+            Renderer.Draw(Runtime);
+            ViewTarget.End();
+        }
         RL.BeginDrawing();
-        Renderer.Draw(Runtime);
+        if (direct)
+        {
+            Renderer.Draw(Runtime);
+        }
+        else
+        {
+            Backdrop.Draw(view.WindowWidth, view.WindowHeight, RL.GetTime());
+            DrawViewOpaque(rect);
+        }
+        var capture = direct ? captureWindow : captureView;
         bool saved = false;
         if (screenshotPath is not null)
         {
-            saved = ScreenCapture.SavePng(screenshotPath);
+            saved = capture(screenshotPath);
             if (!saved) Log.Error($"screenshot: could not write \"{screenshotPath}\"");
         }
+        if (Screenshots.HasPending) Screenshots.SavePending(capture, Log);
+        toast.Draw(rect, Fonts);
         RL.EndDrawing();
+        Screenshots.Answer();
         return saved;
+    }
+
+    /// <summary>The view's picture replaces what is under it: translucent pixels in it must not let the backdrop through.</summary>
+    private void DrawViewOpaque(ViewRect rect)
+    {
+        const int One = 1, Zero = 0, Add = 0x8006;
+        Rlgl.SetBlendFactors(One, Zero, Add);
+        RL.BeginBlendMode(BlendMode.Custom);
+        viewTarget.DrawInto(rect);
+        RL.EndBlendMode();
     }
 
     private static void OpenWindow(RaylibHostOptions options)
@@ -131,6 +218,8 @@ public sealed class RaylibHost : IDisposable
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
         RL.InitWindow(options.Width, options.Height, options.Title);
+        RL.SetWindowMinSize(Math.Min(MinWindowWidth, options.Width), Math.Min(MinWindowHeight, options.Height));
+        if (options.FrameCap > 0) RL.SetTargetFPS(options.FrameCap);
         if (!RL.IsWindowReady())
         {
             throw new InvalidOperationException(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))

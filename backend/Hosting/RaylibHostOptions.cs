@@ -13,6 +13,20 @@ public sealed record RaylibHostOptions
 
     public bool VSync { get; init; } = true;
 
+    /// <summary>Frames per second at most; 0 for no cap (vsync alone paces the loop then).</summary>
+    public int FrameCap { get; init; }
+
+    /// <summary>Opens in borderless full screen.</summary>
+    public bool FullScreen { get; init; }
+
+    /// <summary>Where the window's top left goes on the desktop; used only when it lies on a monitor.</summary>
+    public int? WindowX { get; init; }
+
+    public int? WindowY { get; init; }
+
+    /// <summary>Where screenshots go; by default the user's pictures folder, else the data folder.</summary>
+    public string? PicturesFolder { get; init; }
+
     /// <summary>Simulated time: every frame advances the game by exactly <see cref="FixedStepSeconds"/>.</summary>
     public bool FixedStep { get; init; }
 

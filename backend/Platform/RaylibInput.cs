@@ -6,18 +6,26 @@ using Raylib_cs;
 namespace Tidehop.Backend.Raylib;
 
 /// <summary>
-/// The window's pointer and keys, snapshot once per frame. The primary pointer is mouse button 0 or the
-/// first touch; a press and release that both fall between two frames still count as a press (and a
-/// release in the next frame), so a quick click is never lost.
+/// The window's pointer, keys and first gamepad, snapshot once per frame. The primary pointer is mouse button 0
+/// or the first touch, in the game view's pixels: outside the view it is clamped to the view's edge, and a press
+/// there still counts. A press and release that both fall between two frames still count as a press (and a
+/// release in the next frame), so a quick click is never lost. Enter pressed with Alt held is the host's
+/// full-screen shortcut and does not reach the game.
 /// </summary>
 public sealed class RaylibInput : IInput, IFrameInput
 {
+    private const int FirstGamepad = 0;
+
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
+    private readonly GameView view;
 
     private readonly bool[] keyHeld = new bool[AllKeys.Length];
     private readonly bool[] keyPressed = new bool[AllKeys.Length];
     private bool touchWasDown;
     private bool releasePending;
+
+    public RaylibInput(GameView view) => this.view = view;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -48,14 +56,26 @@ public sealed class RaylibInput : IInput, IFrameInput
         releasePending = PointerPressed && !mouseDown && !touchDown;
 
         var position = touchDown ? RL.GetTouchPosition(0) : RL.GetMousePosition();
-        PointerPosition = position * PixelsPerScreenUnit();
+        PointerPosition = view.Rect.ToView(position * PixelsPerScreenUnit());
 
+        bool gamepad = RL.IsGamepadAvailable(FirstGamepad);
         for (int i = 0; i < AllKeys.Length; i++)
         {
-            var native = ToNative(AllKeys[i]);
-            keyHeld[i] = RL.IsKeyDown(native);
-            keyPressed[i] = RL.IsKeyPressed(native);
+            var key = AllKeys[i];
+            var button = ToGamepadButton(key);
+            if (button != GamepadButton.Unknown)
+            {
+                keyHeld[i] = gamepad && RL.IsGamepadButtonDown(FirstGamepad, button);
+                keyPressed[i] = gamepad && RL.IsGamepadButtonPressed(FirstGamepad, button);
+            }
+            else
+            {
+                var native = ToNative(key);
+                keyHeld[i] = RL.IsKeyDown(native);
+                keyPressed[i] = RL.IsKeyPressed(native);
+            }
         }
+        if (keyHeld[(int)Key.LeftAlt] || keyHeld[(int)Key.RightAlt]) keyPressed[(int)Key.Enter] = false;
     }
 
     /// <summary>Pointer positions come in window units; the game works in render pixels (they differ on high-DPI screens).</summary>
@@ -83,6 +103,19 @@ public sealed class RaylibInput : IInput, IFrameInput
         Key.F11 => KeyboardKey.F11,
         Key.F12 => KeyboardKey.F12,
         Key.LeftAlt => KeyboardKey.LeftAlt,
+        Key.RightAlt => KeyboardKey.RightAlt,
         _ => KeyboardKey.Null,
+    };
+
+    private static GamepadButton ToGamepadButton(Key key) => key switch
+    {
+        Key.GamepadA => GamepadButton.RightFaceDown,
+        Key.GamepadB => GamepadButton.RightFaceRight,
+        Key.GamepadStart => GamepadButton.MiddleRight,
+        Key.GamepadUp => GamepadButton.LeftFaceUp,
+        Key.GamepadDown => GamepadButton.LeftFaceDown,
+        Key.GamepadLeft => GamepadButton.LeftFaceLeft,
+        Key.GamepadRight => GamepadButton.LeftFaceRight,
+        _ => GamepadButton.Unknown,
     };
 }

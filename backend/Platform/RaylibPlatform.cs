@@ -7,6 +7,8 @@ public sealed class RaylibPlatform : IPlatform
 {
     public RaylibPlatform(IDeviceServices device, IRandomSource random, ILog log, IHttpClient http, Func<IInput, IInput>? wrapInput = null, IClock? clock = null)
     {
+        Input = new RaylibInput(View);
+        Screen = new WindowScreen(View);
         Clock = clock ?? new SystemClock();
         GameInput = wrapInput?.Invoke(Input) ?? Input;
         Device = device ?? throw new ArgumentNullException(nameof(device));
@@ -15,9 +17,12 @@ public sealed class RaylibPlatform : IPlatform
         Http = http ?? throw new ArgumentNullException(nameof(http));
     }
 
-    public RaylibInput Input { get; } = new();
+    /// <summary>Where the game's 9:16 view sits in the window; the host refreshes it each frame.</summary>
+    public GameView View { get; } = new();
 
-    public WindowScreen Screen { get; } = new();
+    public RaylibInput Input { get; }
+
+    public WindowScreen Screen { get; }
 
     public IDeviceServices Device { get; }
 

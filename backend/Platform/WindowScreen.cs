@@ -1,12 +1,14 @@
 using Tidehop.Engine;
-using RL = Raylib_cs.Raylib;
 
 namespace Tidehop.Backend.Raylib;
 
-/// <summary>The window's drawable size in pixels, read live so that resizing is seen at once.</summary>
-public sealed class WindowScreen : IScreen
+/// <summary>
+/// The size of the game's 9:16 view in pixels, not the window's: a wide window shows the game no more of the
+/// lanes than a phone would.
+/// </summary>
+public sealed class WindowScreen(GameView view) : IScreen
 {
-    public int Width => Math.Max(1, RL.GetRenderWidth());
+    public int Width => view.Rect.Width;
 
-    public int Height => Math.Max(1, RL.GetRenderHeight());
+    public int Height => view.Rect.Height;
 }

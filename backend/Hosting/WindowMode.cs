@@ -1,0 +1,65 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Tidehop.Backend.Raylib;
+
+/// <summary>
+/// Borderless full screen on and off, and the window's size and place as the player left it outside full screen
+/// (what the settings file keeps). A saved place is used only when it lies on one of the monitors.
+/// </summary>
+public sealed class WindowMode
+{
+    public WindowMode(int width, int height)
+    {
+        WindowedWidth = width;
+        WindowedHeight = height;
+    }
+
+    public bool FullScreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public int WindowedWidth { get; private set; }
+
+    public int WindowedHeight { get; private set; }
+
+    public int? WindowedX { get; private set; }
+
+    public int? WindowedY { get; private set; }
+
+    /// <summary>Raised with the new state when full screen was switched.</summary>
+    public event Action<bool>? FullScreenChanged;
+
+    public void SetFullScreen(bool on)
+    {
+        if (on == FullScreen) return;
+        if (on) Remember();
+        RL.ToggleBorderlessWindowed();
+        FullScreenChanged?.Invoke(FullScreen);
+    }
+
+    public void Toggle() => SetFullScreen(!FullScreen);
+
+    /// <summary>Moves the window to a saved place if that place is on a monitor.</summary>
+    public void PlaceAt(int x, int y)
+    {
+        for (int monitor = 0; monitor < RL.GetMonitorCount(); monitor++)
+        {
+            var origin = RL.GetMonitorPosition(monitor);
+            if (x >= origin.X && y >= origin.Y && x < origin.X + RL.GetMonitorWidth(monitor) && y < origin.Y + RL.GetMonitorHeight(monitor))
+            {
+                RL.SetWindowPosition(x, y);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Notes the window's size and place while it is not full screen; the host calls it each frame.</summary>
+    public void Remember()
+    {
+        if (FullScreen || RL.IsWindowMinimized()) return;
+        WindowedWidth = RL.GetScreenWidth();
+        WindowedHeight = RL.GetScreenHeight();
+        var position = RL.GetWindowPosition();
+        WindowedX = (int)position.X;
+        WindowedY = (int)position.Y;
+    }
+}

@@ -1,0 +1,70 @@
+using Tidehop.Backend.Raylib;
+using Tidehop.Engine;
+
+namespace Tidehop.Backend.Tests;
+
+public sealed class ScreenshotQueueTests : IDisposable
+{
+    private static readonly DateTime Moment = new(2026, 3, 4, 5, 6, 7);
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tidehop-pictures-" + Guid.NewGuid().ToString("N"));
+    private readonly MemoryLog log = new();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    private bool Write(string path)
+    {
+        File.WriteAllText(path, "png");
+        return true;
+    }
+
+    [Fact]
+    public void Pictures_are_named_by_the_moment_never_overwrite_and_are_answered_only_after_the_frame()
+    {
+        var queue = new ScreenshotQueue(folder, () => Moment);
+        var answers = new List<string?>();
+
+        queue.SavePicture(null, answers.Add);
+        queue.SavePicture(null, answers.Add);
+        queue.SavePending(Write, log);
+        Assert.Empty(answers);
+        queue.Answer();
+
+        Assert.Equal([Path.Combine(folder, "Tidehop-20260304-050607.png"), Path.Combine(folder, "Tidehop-20260304-050607-2.png")], answers);
+        Assert.False(queue.HasPending);
+    }
+
+    [Theory]
+    [InlineData("../../escape.png", "escape.png")]
+    [InlineData("/etc/shot.png", "shot.png")]
+    [InlineData("", "Tidehop-20260304-050607.png")]
+    public void A_name_from_the_game_is_only_a_file_name_in_the_pictures_folder(string asked, string saved)
+    {
+        var queue = new ScreenshotQueue(folder, () => Moment);
+        string? answer = "none";
+
+        queue.SavePicture(asked, path => answer = path);
+        queue.SavePending(Write, log);
+        queue.Answer();
+
+        Assert.Equal(Path.Combine(folder, saved), answer);
+        Assert.True(File.Exists(answer));
+    }
+
+    [Fact]
+    public void A_picture_that_cannot_be_written_is_answered_with_null_and_logged()
+    {
+        var queue = new ScreenshotQueue(folder, () => Moment);
+        string? answer = "none";
+
+        queue.SavePicture(null, path => answer = path);
+        queue.SavePending(_ => false, log);
+        queue.Answer();
+
+        Assert.Null(answer);
+        Assert.Contains("Tidehop-20260304-050607.png", Assert.Single(log.Errors));
+    }
+}
