@@ -10,6 +10,8 @@ public sealed class ResourceStore
 {
     private readonly Dictionary<Type, List<LoaderEntry>> loaders = new();
     private readonly Dictionary<(string Path, Type Type), object> cache = new();
+    // Kept apart from the cache, so an asset still in use knows its path after UnloadUnusedAssets.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, string> paths = new();
 
     public ResourceStore(string rootDirectory)
     {
@@ -59,6 +61,7 @@ public sealed class ResourceStore
                 if (!entry.Extensions.Contains(Path.GetExtension(file).ToLowerInvariant())) continue;
                 var asset = (T)entry.Load(new AssetFile(file, assetPath), this);
                 cache[(assetPath, typeof(T))] = asset;
+                paths.AddOrUpdate(asset, assetPath);
                 return asset;
             }
         }
@@ -86,6 +89,13 @@ public sealed class ResourceStore
             if (asset is not null) assets.Add(asset);
         }
         return assets.ToArray();
+    }
+
+    /// <summary>The resource path an asset was loaded from ("Prefabs/ScoreCube"), or null for anything not loaded here.</summary>
+    public string? PathOf(object asset)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        return paths.TryGetValue(asset, out var path) ? path : null;
     }
 
     /// <summary>Forgets every cached asset; the next Load reads the file again.</summary>

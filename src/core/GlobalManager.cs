@@ -4,15 +4,26 @@ namespace Tidehop.Game;
 
 /// <summary>
 /// State shared by every component of the game for the whole process: the phase of play, the landing
-/// counters, the role last picked, and the scene the loading screen loads. Plain fields, read and
-/// written directly; only the main thread touches them.
+/// counters, the role last picked, and the scene the loading screen loads. Read and written directly;
+/// only the main thread touches them.
 /// </summary>
 public static class GlobalManager
 {
     private const long TicksPerSecond = TimeSpan.TicksPerSecond;
     private const long HalfSecondTicks = TicksPerSecond / 2;
 
-    public static GameState GlobalCurrentGameState = GameState.None;
+    private static GameState gameState = GameState.None;
+
+    /// <summary>The phase of play. Read and written like a field; a traced run notes every change.</summary>
+    public static GameState GlobalCurrentGameState
+    {
+        get => gameState;
+        set
+        {
+            RunTrace.StateChange(gameState, value);
+            gameState = value;
+        }
+    }
 
     /// <summary>Cube landings in the current run; a landing that ends in a fall counts too.</summary>
     public static int RoadjumpedCounter;

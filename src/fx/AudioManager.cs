@@ -37,8 +37,9 @@ public sealed class AudioManager : Behaviour
 
     public void PlayBgMusic()
     {
+        GameTrace.Sound(AudioBg!.GameObject.Name, MusicClipName, IsAudioBgOpen);
         if (!IsAudioBgOpen) return;
-        AudioBg!.Clip = DicAudioClip[MusicClipName];
+        AudioBg.Clip = DicAudioClip[MusicClipName];
         AudioBg.Play();
     }
 
@@ -64,7 +65,9 @@ public sealed class AudioManager : Behaviour
 
     private static void PlayOn(AudioSource? source, string name)
     {
-        if (!IsAudioEffectOpen || !DicAudioClip.TryGetValue(name, out var clip)) return;
+        var known = DicAudioClip.TryGetValue(name, out var clip);
+        if (source is not null) GameTrace.Sound(source.GameObject.Name, name, IsAudioEffectOpen && known);
+        if (!IsAudioEffectOpen || !known) return;
         source!.Clip = clip;
         source.Play();
     }

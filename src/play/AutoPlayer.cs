@@ -7,7 +7,8 @@ namespace Tidehop.Game;
 /// A built-in player for demonstrations and soak runs. It starts runs from the menus through their buttons,
 /// and while playing taps only when the jump would land well inside the top of a cube of the next road,
 /// judged from where that road's cubes will have drifted by the end of the arc. The host asks
-/// <see cref="ConsumeTap"/> once per frame and turns a yes into an ordinary pointer press.
+/// <see cref="ConsumePress"/> once per frame and turns a yes into an ordinary pointer press, at the button's
+/// place on the screen for a button, so every action of the player goes through the input like a click.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
@@ -17,16 +18,27 @@ public sealed class AutoPlayer : Behaviour
     private const float TopMargin = 0.04f;
     private const float ScreenEdgeMargin = 40f;
     private const float RoadMatchTolerance = 0.12f;
+    // Near the side of the screen the player takes any landing that touches a top rather than drift off.
+    private const float EdgeDanger = 70f;
+    // A tap reaches the game a frame after the decision; no second one while the first is on its way.
+    private const int FramesBetweenTaps = 3;
 
     private UIManager? ui;
     private float buttonShownFor;
     private bool tapPending;
+    private Vector2? pressAt;
+    private long lastTapFrame = -FramesBetweenTaps;
 
-    /// <summary>Whether to press this frame; a decision is handed out once.</summary>
-    public bool ConsumeTap()
+    /// <summary>
+    /// Whether to press this frame, and where (screen pixels from the top left; null: anywhere, a tap in play).
+    /// A decision is handed out once.
+    /// </summary>
+    public bool ConsumePress(out Vector2? screenPosition)
     {
         var tap = tapPending;
+        screenPosition = pressAt;
         tapPending = false;
+        pressAt = null;
         return tap;
     }
 
@@ -36,17 +48,21 @@ public sealed class AutoPlayer : Behaviour
         if (ui is null || ui.Bu_StartGame is null) return;
         if (PressStartWhenShown(ui.Bu_StartGame, MenuPause) || PressStartWhenShown(ui.Bu_StartGame2, GameOverPause)) return;
         buttonShownFor = 0f;
-        if (GlobalManager.GlobalCurrentGameState == GameState.Playing && !tapPending && JumpWouldLand()) tapPending = true;
+        if (GlobalManager.GlobalCurrentGameState != GameState.Playing || tapPending) return;
+        if (GameTime.FrameCount - lastTapFrame < FramesBetweenTaps || !JumpWouldLand()) return;
+        tapPending = true;
+        lastTapFrame = GameTime.FrameCount;
     }
 
     private bool PressStartWhenShown(UIButton button, float pause)
     {
         if (!button.GameObject.ActiveInHierarchy) return false;
         buttonShownFor += GameTime.DeltaTime;
-        if (buttonShownFor >= pause)
+        if (buttonShownFor >= pause && !tapPending)
         {
             buttonShownFor = 0f;
-            button.Click();
+            tapPending = true;
+            pressAt = ScreenPointOf(button.GameObject);
         }
         return true;
     }
@@ -66,17 +82,34 @@ public sealed class AutoPlayer : Behaviour
 
         var road = RoadAt(landingZ);
         if (road is null) return false;
+        var inDanger = NearScreenSide(start);
         for (var i = 0; i < road.Transform.ChildCount; i++)
         {
             var holder = road.Transform.GetChild(i).GameObject;
             var cube = holder.GetComponentInChildren<CubeController>();
             var top = cube?.GetComponent<Collider>();
             if (cube is null || top is not { Enabled: true } || cube.flag) continue;
+            // A fading cube melts under the player half a second after the landing: not worth it unless forced.
+            if (cube.CubeSkillProp == CubeSkill.Fade && !inDanger) continue;
             var drifting = holder.Tag != CubeRoadController.WaitingCubeTag;
             var cubeX = holder.Transform.Position.X + (drifting ? road.CubeMoveDir.X * road.CubeMoveSpeed * flight : 0f);
-            if (MathF.Abs(start.X - cubeX) < top.Bounds.Size.X * 0.5f - TopMargin && OnScreen(new Vector3(start.X, start.Y, landingZ))) return true;
+            // A rest station holds the player wherever it is touched; any other top must be hit well inside.
+            var reach = cube.CubeSkillProp == CubeSkill.RestStation || inDanger
+                ? top.Bounds.Size.X * 0.5f
+                : top.Bounds.Size.X * 0.5f - TopMargin;
+            var margin = inDanger ? 0f : ScreenEdgeMargin;
+            if (MathF.Abs(start.X - cubeX) < reach && OnScreen(new Vector3(start.X, start.Y, landingZ), margin)) return true;
         }
         return false;
+    }
+
+    // Where a widget shows on the screen, in pixels from the top left as a pointer reports it.
+    private static Vector2? ScreenPointOf(GameObject widget)
+    {
+        var camera = UIRoot.Find()?.ResolveCamera();
+        if (camera is null) return null;
+        var point = camera.WorldToScreenPoint(widget.Transform.Position);
+        return new Vector2(point.X, Screen.Height - point.Y);
     }
 
     // A character riding a cube moves with its road.
@@ -98,9 +131,15 @@ public sealed class AutoPlayer : Behaviour
         return null;
     }
 
-    private static bool OnScreen(Vector3 world)
+    private static bool NearScreenSide(Vector3 world)
     {
         var x = Camera.Main!.WorldToScreenPoint(world).X;
-        return x > ScreenEdgeMargin && x < Screen.Width - ScreenEdgeMargin;
+        return x < EdgeDanger || x > Screen.Width - EdgeDanger;
+    }
+
+    private static bool OnScreen(Vector3 world, float margin)
+    {
+        var x = Camera.Main!.WorldToScreenPoint(world).X;
+        return x > margin && x < Screen.Width - margin;
     }
 }

@@ -21,6 +21,9 @@ public sealed class CubeController : Behaviour
     public GameObject? colorChangeObj;
     public bool flag;
 
+    /// <summary>The template this cube was made from, for the run trace.</summary>
+    public string? TemplatePath { get; set; }
+
     private Transform Holder => Transform.Parent!.Parent!;
 
     private CubeRoadController Road => Holder.Parent!.GameObject.GetComponent<CubeRoadController>()!;
@@ -66,6 +69,7 @@ public sealed class CubeController : Behaviour
             character.BroadcastMessage(nameof(CubeJumpController.OnFalling));
         }
         jumper.IsOnBoard = IsCharacterOnBoard;
+        GameTrace.Landing(TemplatePath, CubeSkillProp, CubeScore, IsCharacterOnBoard);
         SpringBack();
     }
 
@@ -144,6 +148,7 @@ public sealed class CubeController : Behaviour
         var road = Road;
         road.CurrentObjState = state;
         road.CubeMoveSpeed = road.DefaultMoveSpeed * factor;
+        GameTrace.Skill(road.RoadNumber, state, road.CubeMoveSpeed);
         road.RestartDrift();
     }
 }

@@ -23,6 +23,9 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
     public GameObject? restStationObj;
     public GameObject? ScoreCube;
 
+    /// <summary>The resource path of the template the last cube was made from.</summary>
+    public string? LastTemplatePath { get; private set; }
+
     public void Init() => InitCubepool();
 
     public void InitCubepool()
@@ -42,6 +45,8 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
         var holder = new GameObject("CubeHolder");
         var template = isRestStation ? restStationObj! : RandomTemplate();
         var cube = GameObject.Instantiate(template, SpawnPosition, Quaternion.Identity);
+        LastTemplatePath = Resources.PathOf(template);
+        cube.GetComponentInChildren<CubeController>()!.TemplatePath = LastTemplatePath;
         cube.Transform.SetParent(holder.Transform);
         cube.Transform.LocalPosition = Vector3.Zero;
         cube.Transform.LocalRotation = Quaternion.Identity;

@@ -25,6 +25,9 @@ public sealed class CubeRoadController : Behaviour
     public bool IsRestStation;
     public float cubeSpace;
 
+    /// <summary>The road's number in the order the road group made them (for the run trace).</summary>
+    public int RoadNumber { get; set; }
+
     protected override void Start()
     {
         if (IsRestStation)
@@ -112,6 +115,7 @@ public sealed class CubeRoadController : Behaviour
 
     private void PlaceOnRoad(GameObject holder)
     {
+        GameTrace.Cube(RoadNumber, CubeGenerator.Instance.LastTemplatePath, holder.Transform.ChildCount > 1);
         OrientSpeedupArrow(holder);
         holder.Transform.SetParent(Transform, worldPositionStays: false);
         holder.Transform.LocalPosition = Vector3.Zero;

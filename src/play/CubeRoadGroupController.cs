@@ -25,6 +25,7 @@ public sealed class CubeRoadGroupController : Behaviour
     public List<GameObject> ALCubeRoad = [];
 
     private Vector3 moveBackTarget;
+    private int roadsMade;
     private float moveBackEndsAt = float.NegativeInfinity;
 
     protected override void Start()
@@ -42,6 +43,7 @@ public sealed class CubeRoadGroupController : Behaviour
             var controller = road.AddComponent<CubeRoadController>();
             controller.CubeMoveDir = property.CubeMoveDir;
             controller.DefaultMoveSpeed = getRandomSpeed();
+            NumberRoad(controller);
             if (k == NewestFirstRoad) LastCubeRoad = road;
             ALCubeRoad.Add(road);
         }
@@ -95,9 +97,17 @@ public sealed class CubeRoadGroupController : Behaviour
         controller.CubeMoveDir = last.CubeMoveDir * -1f;
         var landings = GlobalManager.RoadjumpedCounter;
         if (landings >= 1 && landings % RestStationEvery == 0) controller.IsRestStation = true;
+        NumberRoad(controller);
 
         LastCubeRoad = road;
         ALCubeRoad.Add(road);
+    }
+
+    // Roads are numbered in the order they are made, from the scene's start, for the run trace.
+    private void NumberRoad(CubeRoadController road)
+    {
+        road.RoadNumber = roadsMade++;
+        GameTrace.Road(road.RoadNumber, road.CubeMoveDir.X, road.DefaultMoveSpeed, road.IsRestStation);
     }
 
     public float getRandomSpeed() => GameRandom.Range(minCubeRoadSpeed, maxCubeRoadSpeed);

@@ -51,13 +51,23 @@ public sealed class UserData : Singleton<UserData>
     public int BestScore
     {
         get => bestScore;
-        set { bestScore = value; Save(); }
+        set
+        {
+            if (value != bestScore) GameTrace.BestScore(value);
+            bestScore = value;
+            Save();
+        }
     }
 
     public int CrystalCount
     {
         get => crystalCount;
-        set { crystalCount = value; Save(); }
+        set
+        {
+            if (value != crystalCount) GameTrace.Crystals(value);
+            crystalCount = value;
+            Save();
+        }
     }
 
     /// <summary>How many gift boxes the player has opened.</summary>
@@ -146,6 +156,7 @@ public sealed class UserData : Singleton<UserData>
         }
         saveFile.Write(RC4Crypt.Encrypt(ToJson(), RC4CryptKey)!);
         SaveCount++;
+        GameTrace.Save();
     }
 
     /// <summary>The compact JSON of the record, members in their fixed order.</summary>

@@ -10,6 +10,7 @@ public partial class UIManager
 
     public void OnClickNiuDan()
     {
+        GameTrace.Screen(nameof(OnClickNiuDan));
         AudioManager.PlayAudioEffect("Button");
         Show(light_changJing, false);
         Show(light_Role, false);
@@ -24,6 +25,7 @@ public partial class UIManager
 
     public void OnCliakNiuDanFanHui()
     {
+        GameTrace.Screen(nameof(OnCliakNiuDanFanHui));
         niudanAniEvent.HideRoleShowEffect();
         AudioManager.PlayAudioEffect("Button");
         Show(light_changJing, true);
@@ -38,6 +40,7 @@ public partial class UIManager
 
     public void OnClickNiuDanStart()
     {
+        GameTrace.Screen(nameof(OnClickNiuDanStart));
         AudioManager.PlayAudioEffect("Button");
         var record = UserData.Instance;
         var crystals = record.CrystalCount;
@@ -56,6 +59,7 @@ public partial class UIManager
     /// <summary>Closes the reveal and removes the shown role; the machine stays open.</summary>
     public void OnClickEndNiuDanStart()
     {
+        GameTrace.Screen(nameof(OnClickEndNiuDanStart));
         AudioManager.PlayAudioEffect("Button");
         niudanAniEvent.HideRoleShowEffect();
         Show(niuDanJiaoSeChuXianDiban, false);
@@ -72,6 +76,7 @@ public partial class UIManager
 
     public void NiuDanStartAgain()
     {
+        GameTrace.Screen(nameof(NiuDanStartAgain));
         AudioManager.PlayAudioEffect("Button");
         var crystals = UserData.Instance.CrystalCount;
         if (crystals <= 0) return;
@@ -89,6 +94,7 @@ public partial class UIManager
     /// <summary>Closes the machine and every panel under it and starts a run with the role just won.</summary>
     public void NiuDanStartGame()
     {
+        GameTrace.Screen(nameof(NiuDanStartGame));
         AudioManager.PlayAudioEffect("Button");
         OnClickEndNiuDanStart();
         OnCliakNiuDanFanHui();
@@ -101,6 +107,7 @@ public partial class UIManager
     /// <summary>Shares the reveal as a picture of the screen, saved by the host; the note says where.</summary>
     public void OnClickNiuDanFenxiang()
     {
+        GameTrace.Screen(nameof(OnClickNiuDanFenxiang));
         AudioManager.PlayAudioEffect("Button");
         var save = GameServices.ScreenshotRequested;
         if (save is null) return;

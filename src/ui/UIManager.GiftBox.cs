@@ -28,6 +28,7 @@ public partial class UIManager
 
     public void OnClickLiHe()
     {
+        GameTrace.Screen(nameof(OnClickLiHe));
         if (!canGetGiftBag) return;
         AudioManager.PlayAudioEffect("Button");
         Show(LiHeXiangZiChuXianDiban, true);
@@ -72,6 +73,7 @@ public partial class UIManager
     /// <summary>Closes the opened box, once its sequence has finished.</summary>
     public void OnClickBaoHeGuangBi()
     {
+        GameTrace.Screen(nameof(OnClickBaoHeGuangBi));
         if (!isTrueCanGiftBag) return;
         Show(LiHeXiangZiChuXianDiban, false);
         Show(jiaDeShuiJingShuiLiang, false);
@@ -81,6 +83,7 @@ public partial class UIManager
 
     public void OnClickShiPin()
     {
+        GameTrace.Screen(nameof(OnClickShiPin));
         AudioManager.PlayAudioEffect("Button");
         Log.Error("播放视频，获得奖励!");
     }

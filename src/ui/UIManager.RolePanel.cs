@@ -8,6 +8,7 @@ public partial class UIManager
 {
     public void OnClickJiaoSeMianBan()
     {
+        GameTrace.Screen(nameof(OnClickJiaoSeMianBan));
         AudioManager.PlayAudioEffect("Button");
         Show(light_niuDan, false);
         Show(light_changJing, false);
@@ -36,6 +37,7 @@ public partial class UIManager
     /// <summary>Starts a run with the centred role, or with a random owned one when the "random" role is centred.</summary>
     public void OnClickRoleShowStartGame()
     {
+        GameTrace.Screen(nameof(OnClickRoleShowStartGame));
         AudioManager.PlayAudioEffect("Button");
         Show(RoleShowTrigger, false);
         Show(RoleShowDiBan, false);

@@ -14,6 +14,7 @@ public partial class UIManager
     /// <summary>Starts a run; <paramref name="obj"/> is the clicked button, if a button started it.</summary>
     public void OnClickStartGame(GameObject? obj)
     {
+        GameTrace.Screen(nameof(OnClickStartGame));
         AudioManager.PlayAudioEffect("Button");
         Show(RoleShowJiaSuo, false);
         GlobalManager.RoadjumpedCounter = 0;
@@ -82,6 +83,7 @@ public partial class UIManager
 
     public void OnGameOver()
     {
+        GameTrace.Screen(nameof(OnGameOver));
         Show(Bu_liHe, true);
         Show(Bu_niuDan, true);
         Show(daoJuNumLable, true);
@@ -123,6 +125,7 @@ public partial class UIManager
     /// <summary>The music switch: flips music and sound effects together.</summary>
     public void OnClickYinYue()
     {
+        GameTrace.Screen(nameof(OnClickYinYue));
         AudioManager.PlayAudioEffect("Button");
         AudioManager.StopBgMusic();
         AudioManager.StopAudioEffect();
@@ -133,6 +136,7 @@ public partial class UIManager
 
     public void OnClickBangZhu()
     {
+        GameTrace.Screen(nameof(OnClickBangZhu));
         AudioManager.PlayAudioEffect("Button");
         if (bangZhuTiShi is not null) Show(bangZhuTiShi, true);
         Show(Bu_fanHui, true);
@@ -141,6 +145,7 @@ public partial class UIManager
     /// <summary>The back button: closes the help picture, the role panel and the prize machine together.</summary>
     public void OnCliakFanHui()
     {
+        GameTrace.Screen(nameof(OnCliakFanHui));
         AudioManager.PlayAudioEffect("Button");
         Show(light_changJing, true);
         Show(light_niuDan, false);

@@ -14,7 +14,11 @@ public sealed class AutoPlayerTests
         var lastCounter = 0;
         for (var frame = 0; frame < seconds * 60; frame++)
         {
-            if (player.ConsumeTap()) game.Host.Input.Press();
+            if (player.ConsumePress(out var at))
+            {
+                if (at is { } point) game.Host.Input.PointerPosition = point;
+                game.Host.Input.Press();
+            }
             game.Step();
             var playing = GlobalManager.GlobalCurrentGameState == GameState.Playing;
             if (playing && !wasPlaying && GlobalManager.RoadjumpedCounter == 0) runs++;
