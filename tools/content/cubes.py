@@ -17,7 +17,8 @@ DEPTH = 0.22
 TOP = HEIGHT / 2
 WATER_Y = -0.07  # the sea's surface, relative to a road origin
 
-SIZES = {"big": 0.42, "middle": 0.32, "small": 0.24}
+# Neighbours stand 0.4 to 0.6 apart, centre to centre: the widest cube stays under 0.4 so two never touch.
+SIZES = {"big": 0.38, "middle": 0.3, "small": 0.23}
 POINTS = {"big": 1, "middle": 2, "small": 3}
 TEMPLATE_NAMES = {"big": "BigCube_Base", "middle": "MiddleCube_Base", "small": "SmallCube_Base"}
 
