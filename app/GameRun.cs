@@ -76,7 +76,7 @@ public sealed class GameRun
         {
             var player = new GameObject(nameof(AutoPlayer)).AddComponent<AutoPlayer>();
             GameObject.DontDestroyOnLoad(player.GameObject);
-            injected.PressSource = () => player.ConsumeTap() ? new ScriptedPress(null) : null;
+            injected.PressSource = () => player.ConsumePress(out var at) ? new ScriptedPress(at) : null;
         }
     }
 
