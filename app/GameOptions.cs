@@ -18,9 +18,12 @@ public sealed class GameOptions
     public string? ReportPath { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
+    /// <summary>The window's size came from the command line (and not from the saved settings).</summary>
+    public bool WindowGiven { get; private set; }
     public string? TracePath { get; private set; }
     public string? ReplayPath { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool ShowVersion { get; private set; }
 
     public const string Usage = """
         Usage: tidehop [options]
@@ -38,13 +41,19 @@ public sealed class GameOptions
           --window WxH          window size in pixels (default 540x960)
           --trace FILE          write what happens in the run, one JSON object per line
           --replay FILE         play a traced run again, frame for frame (with --trace: trace the replay)
+          --version             the game's version (a replay needs the version that made its trace)
           --help                this text
+
+        Keys: F11 or Alt+Enter full screen, F12 saves a picture to your pictures folder.
+        Files, in the data folder (~/.local/share/tidehop on Linux, %LOCALAPPDATA%\tidehop on Windows,
+        ~/Library/Application Support/tidehop on macOS; --data-dir or TIDEHOP_DATA_DIR changes it):
+          settings.json         volumes, language, full screen, window, vsync, frame cap
+          logs/tidehop-*.log    the last 5 runs' logs: send the newest with a bug report
         """;
 
     public static GameOptions Parse(IReadOnlyList<string> args)
     {
         var options = new GameOptions();
-        var windowGiven = false;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -67,10 +76,11 @@ public sealed class GameOptions
                 case "--language": options.Language = ParseLanguage(Value()); break;
                 case "--scene": options.Scene = Value(); break;
                 case "--report": options.ReportPath = Value(); break;
-                case "--window": (options.WindowWidth, options.WindowHeight) = ParseSize(arg, Value()); windowGiven = true; break;
+                case "--window": (options.WindowWidth, options.WindowHeight) = ParseSize(arg, Value()); options.WindowGiven = true; break;
                 case "--trace": options.TracePath = Value(); break;
                 case "--replay": options.ReplayPath = Value(); break;
                 case "--help" or "-h": options.ShowHelp = true; break;
+                case "--version": options.ShowVersion = true; break;
                 default: throw new GameOptionsException($"unknown option {arg}");
             }
         }
@@ -83,7 +93,7 @@ public sealed class GameOptions
             {
                 (options.Seed != null, "--seed"), (options.FixedStep, "--fixed-step"), (options.Autoplay, "--autoplay"),
                 (options.TapFrames.Count > 0, "--tap-at"), (options.Language != null, "--language"),
-                (options.Scene != null, "--scene"), (options.Frames != null, "--frames"), (windowGiven, "--window"),
+                (options.Scene != null, "--scene"), (options.Frames != null, "--frames"), (options.WindowGiven, "--window"),
             }.FirstOrDefault(option => option.Given);
             if (taken.Given)
                 throw new GameOptionsException($"--replay takes the seed, step, taps, language, scene, length and screen from the trace; leave out {taken.Name}");

@@ -9,6 +9,11 @@ try
         Console.WriteLine(GameOptions.Usage);
         return 0;
     }
+    if (options.ShowVersion)
+    {
+        Console.WriteLine(RunTraceSession.GameVersion);
+        return 0;
+    }
     return GameApp.Run(options);
 }
 catch (GameOptionsException e)
@@ -20,6 +25,11 @@ catch (GameOptionsException e)
 catch (GameSettingsException e)
 {
     Console.Error.WriteLine($"tidehop: {e.Message}");
+    return 2;
+}
+catch (TraceFormatException e)
+{
+    Console.Error.WriteLine($"tidehop: replay: {e.Message}");
     return 2;
 }
 catch (NoDisplayException e)

@@ -1,0 +1,84 @@
+using System.Text.Json;
+
+namespace Tidehop.App.Tests;
+
+/// <summary>A traced run and its replay, through the game's own command line.</summary>
+public sealed class TraceReplayTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tidehop-trace-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string PathOf(string name) => Path.Combine(folder, name);
+
+    [Fact]
+    public void ReplayOfATracedRunWritesTheSameTraceAndTheTraceKeepsTheRules()
+    {
+        var traced = GameProcess.Run(PathOf("data"), "--headless", "--autoplay", "--seed", "3", "--fixed-step", "--frames", "9000",
+            "--trace", PathOf("a.jsonl"));
+        Assert.True(traced.ExitCode == 0, traced.Errors);
+        var replayed = GameProcess.Run(PathOf("unused"), "--headless", "--replay", PathOf("a.jsonl"), "--trace", PathOf("b.jsonl"));
+        Assert.True(replayed.ExitCode == 0, replayed.Errors);
+
+        var original = File.ReadAllLines(PathOf("a.jsonl"));
+        Assert.Equal(original, File.ReadAllLines(PathOf("b.jsonl")));
+        AssertTheRulesHold(original.Select(line => JsonDocument.Parse(line).RootElement).ToList());
+    }
+
+    private static void AssertTheRulesHold(List<JsonElement> events)
+    {
+        var landingsSinceStart = 0;
+        var roadsMade = 0;
+        var shifts = 0;
+        JsonElement? lastRoad = null;
+        foreach (var e in events)
+        {
+            switch (e.GetProperty("ev").GetString())
+            {
+                case "landing":
+                    landingsSinceStart = e.GetProperty("total").GetInt32();
+                    var run = e.GetProperty("run").GetInt32();
+                    if (run < 3 || !e.GetProperty("onBoard").GetBoolean()) break;
+                    shifts++;
+                    Assert.Equal(7, roadsMade - shifts);
+                    Assert.Equal(run % 120 == 0, lastRoad!.Value.GetProperty("rest").GetBoolean());
+                    break;
+                case "cube" when e.GetProperty("template").GetString()!.StartsWith("Prefabs/SkillCube/", StringComparison.Ordinal):
+                    Assert.True(landingsSinceStart > 5, $"a skill cube after only {landingsSinceStart} landings: {e}");
+                    break;
+                case "road":
+                    roadsMade++;
+                    lastRoad = e;
+                    break;
+            }
+        }
+        Assert.True(shifts > 100, $"the traced run shifted the roads only {shifts} times");
+    }
+
+    [Theory]
+    [InlineData("truncated", "line 3: not a JSON object")]
+    [InlineData("no end", "line 2: the trace stops before its \"end\" line")]
+    [InlineData("not start", "line 1: a trace begins with a \"start\" line")]
+    [InlineData("bad frame", "line 2: \"f\" must be a whole number")]
+    [InlineData("other version", "was recorded by Tidehop 0.0.1; this is Tidehop")]
+    public void ABadTraceIsRefusedWithItsLine(string fault, string message)
+    {
+        var start = """{"f":0,"t":0,"ev":"start","seed":3,"version":"VERSION","language":"en","scene":"Launch","utc":0,"fixedStep":0.016666666666666666,"screen":[540,960],"record":null}""";
+        var lines = fault switch
+        {
+            "truncated" => [start, """{"f":5,"t":0.08,"ev":"tap","x":1,"y":2}""", """{"f":9,"t":0.1,"ev":"ta"""],
+            "no end" => [start, """{"f":5,"t":0.08,"ev":"tap","x":1,"y":2}"""],
+            "not start" => ["""{"f":5,"t":0.08,"ev":"tap","x":1,"y":2}"""],
+            "bad frame" => [start, """{"f":"five","t":0.08,"ev":"tap","x":1,"y":2}"""],
+            _ => new[] { start.Replace("VERSION", "0.0.1"), """{"f":1,"t":0.01,"ev":"end","frames":1}""" },
+        };
+        // A trace of this very build carries its version, so only the version fault can reach the version check.
+        var version = GameProcess.Run(PathOf("v"), "--version").Output.Trim();
+        File.WriteAllLines(PathOf("bad.jsonl"), lines.Select(line => line.Replace("VERSION", version)));
+
+        var run = GameProcess.Run(PathOf("data"), "--headless", "--replay", PathOf("bad.jsonl"));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Errors);
+    }
+}
