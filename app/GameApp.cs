@@ -39,11 +39,17 @@ public static class GameApp
             DataDirectory = replayFolder?.Path ?? options.DataDir,
             Language = options.Language,
         });
-        GameSettings.Current = settings;
         ComponentTypes.Register(typeof(GlobalManager).Assembly);
 
         var log = new AppLog(Console.Error);
-        var device = new DesktopDeviceServices(settings.DataDirectory, settings.DeviceId, settings.Language);
+        var dataFolder = Path.GetFullPath(settings.DataDirectory ?? DesktopDeviceServices.ConventionalDataFolder(Environment.GetEnvironmentVariable));
+        using var logFile = LogFile.Open(dataFolder, DateTime.Now, Console.Error);
+        log.WriteTo(logFile);
+        using var desktop = DesktopSession.Open(dataFolder, log, options);
+        // --language wins, then the language the player picked in the settings, then the system's.
+        settings = settings with { Language = settings.Language ?? desktop.Settings.Language };
+        GameSettings.Current = settings;
+        var device = new DesktopDeviceServices(dataFolder, settings.DeviceId, settings.Language);
         var saveKey = settings.SaveKeyPrefix + device.DeviceUniqueIdentifier;
         if (replay?.Start.Record is { } record) SavedRecord.Write(device.PersistentDataPath, saveKey, record);
         using var http = new HttpFormClient(settings.RankingTimeout);
@@ -70,18 +76,26 @@ public static class GameApp
 
         using var trace = options.TracePath is { } tracePath ? new RunTraceSession(tracePath) : null;
         var run = new GameRun(options, log, traceStart, replay);
-        return options.Headless
-            ? RunHeadless(options, run, resourcesRoot, device, http, seed, runClock)
-            : RunInWindow(options, run, resourcesRoot, device, http, seed, runClock);
+        try
+        {
+            return options.Headless
+                ? RunHeadless(options, run, desktop, resourcesRoot, device, http, seed, runClock)
+                : RunInWindow(options, run, desktop, resourcesRoot, device, http, seed, runClock);
+        }
+        finally
+        {
+            log.WriteTo(null);
+        }
     }
 
-    private static int RunHeadless(GameOptions options, GameRun run, string resourcesRoot, IDeviceServices device, IHttpClient http,
+    private static int RunHeadless(GameOptions options, GameRun run, DesktopSession desktop, string resourcesRoot, IDeviceServices device, IHttpClient http,
         int seed, IClock? clock)
     {
         if (options.Frames is null) throw new GameOptionsException("--headless needs --frames N: without a window nothing else ends the run");
         var input = run.WrapInput(new HeadlessInput());
         var platform = new HeadlessAppPlatform(input, device, new SeededRandom(seed), run.Log, http, options.WindowWidth, options.WindowHeight, clock);
-        var runtime = new Runtime(platform, resourcesRoot);
+        var runtime = new Runtime(platform, resourcesRoot) { ComponentErrors = ComponentErrorMode.LogAndContinue };
+        desktop.Attach(runtime, null);
         run.Begin(runtime);
 
         var frames = options.Frames.Value;
@@ -96,7 +110,7 @@ public static class GameApp
         return run.Finish();
     }
 
-    private static int RunInWindow(GameOptions options, GameRun run, string resourcesRoot, IDeviceServices device, IHttpClient http,
+    private static int RunInWindow(GameOptions options, GameRun run, DesktopSession desktop, string resourcesRoot, IDeviceServices device, IHttpClient http,
         int seed, IClock? clock)
     {
         if (OperatingSystem.IsLinux()
@@ -104,7 +118,7 @@ public static class GameApp
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new NoDisplayException();
 
-        using var host = new RaylibHost(new RaylibHostOptions
+        using var host = new RaylibHost(desktop.ForWindow(new RaylibHostOptions
         {
             Width = options.WindowWidth,
             Height = options.WindowHeight,
@@ -119,9 +133,14 @@ public static class GameApp
             WrapInput = run.WrapInput,
             FrameStep = run.StepFrame,
             FrameDrawn = run.AfterFrame,
-        });
+        }));
+        host.Runtime.ComponentErrors = ComponentErrorMode.LogAndContinue;
+        desktop.Attach(host.Runtime, host);
+        GameServices.ScreenshotRequested = host.Screenshots.SavePicture;
         run.Begin(host.Runtime);
         var result = host.Run(options.Frames is { } frames ? (int)Math.Min(frames, int.MaxValue) : null, options.ScreenshotPath);
+        GameServices.ScreenshotRequested = null;
+        desktop.SaveWindow();
         foreach (var milliseconds in result.FrameTimesMs) run.Meter.Record(milliseconds);
         var exitCode = run.Finish();
         return options.ScreenshotPath is not null && !result.ScreenshotSaved ? 1 : exitCode;

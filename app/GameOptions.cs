@@ -24,6 +24,7 @@ public sealed class GameOptions
     public string? ReplayPath { get; private set; }
     public bool ShowHelp { get; private set; }
     public bool ShowVersion { get; private set; }
+    public string? ScreenName { get; private set; }
 
     public const string Usage = """
         Usage: tidehop [options]
@@ -39,6 +40,8 @@ public sealed class GameOptions
           --scene NAME          start another scene (for developers), e.g. Gallery
           --report FILE         write a JSON summary of the run
           --window WxH          window size in pixels (default 540x960)
+          --screen NAME         open a screen at start, for screenshots: menu, play, gameover, help,
+                                roles, gacha, reveal, gift (use a spare --data-dir: reveal adds crystals)
           --trace FILE          write what happens in the run, one JSON object per line
           --replay FILE         play a traced run again, frame for frame (with --trace: trace the replay)
           --version             the game's version (a replay needs the version that made its trace)
@@ -81,6 +84,7 @@ public sealed class GameOptions
                 case "--replay": options.ReplayPath = Value(); break;
                 case "--help" or "-h": options.ShowHelp = true; break;
                 case "--version": options.ShowVersion = true; break;
+                case "--screen": options.ScreenName = ParseScreen(Value()); break;
                 default: throw new GameOptionsException($"unknown option {arg}");
             }
         }
@@ -93,7 +97,7 @@ public sealed class GameOptions
             {
                 (options.Seed != null, "--seed"), (options.FixedStep, "--fixed-step"), (options.Autoplay, "--autoplay"),
                 (options.TapFrames.Count > 0, "--tap-at"), (options.Language != null, "--language"),
-                (options.Scene != null, "--scene"), (options.Frames != null, "--frames"), (options.WindowGiven, "--window"),
+                (options.Scene != null, "--scene"), (options.ScreenName != null, "--screen"), (options.Frames != null, "--frames"), (options.WindowGiven, "--window"),
             }.FirstOrDefault(option => option.Given);
             if (taken.Given)
                 throw new GameOptionsException($"--replay takes the seed, step, taps, language, scene, length and screen from the trace; leave out {taken.Name}");
@@ -136,6 +140,11 @@ public sealed class GameOptions
         Array.Sort(frames);
         return frames;
     }
+
+    private static string ParseScreen(string text) =>
+        Array.IndexOf(Tidehop.Game.ScreenTour.Screens, text) >= 0
+            ? text
+            : throw new GameOptionsException($"--screen takes one of {string.Join(", ", Tidehop.Game.ScreenTour.Screens)}, not '{text}'");
 
     private static string ParseLanguage(string text) => text switch
     {

@@ -7,12 +7,15 @@ internal static class GameProcess
 {
     public sealed record Outcome(int ExitCode, string Output, string Errors);
 
-    public static Outcome Run(string dataDir, params string[] args) => Start(null, dataDir, args);
+    public static Outcome Run(string dataDir, params string[] args) => Start(null, null, dataDir, args);
 
     /// <summary>Runs the game with one environment variable taken away.</summary>
-    public static Outcome RunWithout(string variable, string dataDir, params string[] args) => Start(variable, dataDir, args);
+    public static Outcome RunWithout(string variable, string dataDir, params string[] args) => Start(variable, null, dataDir, args);
 
-    private static Outcome Start(string? removedVariable, string dataDir, string[] args)
+    /// <summary>Runs the game with some environment variables set.</summary>
+    public static Outcome RunWithEnvironment(Dictionary<string, string> environment, string dataDir, string[] args) => Start(null, environment, dataDir, args);
+
+    private static Outcome Start(string? removedVariable, Dictionary<string, string>? environment, string dataDir, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -26,6 +29,7 @@ internal static class GameProcess
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["TIDEHOP_DEVICE_ID"] = "app-tests";
         if (removedVariable is not null) start.Environment.Remove(removedVariable);
+        foreach (var (name, value) in environment ?? []) start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

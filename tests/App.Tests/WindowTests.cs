@@ -23,6 +23,20 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void AWideWindowShowsThePortraitViewAndItsPictureIsTheViewOnly()
+    {
+        GameProcess.RequireDisplay();
+        var picture = Path.Combine(folder, "wide.png");
+
+        var run = GameProcess.Run(folder, "--scene", "Gallery", "--frames", "30", "--fixed-step", "--window", "1600x900", "--screenshot", picture);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var image = PngImage.Read(picture);
+        Assert.Equal((506, 900), (image.Width, image.Height));
+        Assert.True(SharpEdges(image) >= 1000, $"only {SharpEdges(image)} sharp edges: the view looks empty");
+    }
+
+    [Fact]
     public void WithoutADisplayItSaysWhatToDo()
     {
         var run = GameProcess.RunWithout("DISPLAY", folder, "--frames", "1");
