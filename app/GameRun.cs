@@ -72,6 +72,12 @@ public sealed class GameRun
         if (traceStart is not null) RunTraceSession.WriteStart(traceStart);
         runtime.Scenes.Source = new JsonSceneSource(runtime.Resources);
         runtime.Scenes.LoadScene(options.Scene ?? GameApp.LaunchScene);
+        if (options.ScreenName is { } screen)
+        {
+            var tour = new GameObject(nameof(ScreenTour)).AddComponent<ScreenTour>();
+            tour.ScreenName = screen;
+            GameObject.DontDestroyOnLoad(tour.GameObject);
+        }
         if (options.Autoplay && injected is not null)
         {
             var player = new GameObject(nameof(AutoPlayer)).AddComponent<AutoPlayer>();

@@ -174,13 +174,18 @@ def reward_bands():
 # --- role panel ------------------------------------------------------------------------------
 
 ITEM_SPACING = 300
+SHOWCASE_FIGURE_SCALE = 0.45
 
 
 def role_panel():
     role_ids = sorted(roles.ROLE_BUILDERS)
     items = []
     for rid in role_ids:
-        model = roles.role_model(rid, str(rid))
+        # The showcase turns and scales the model (2000 to 3200); the figure inside is shrunk once, so a
+        # centred buddy fills about a third of the panel's width instead of running off its sides.
+        figure = roles.role_model(rid, "figure")
+        figure["scale"] = [SHOWCASE_FIGURE_SCALE] * 3
+        model = group(str(rid), [figure])
         model["position"] = [0, -150, 0]
         model["euler"] = list(machine.ROLE_IN_UI)
         model["scale"] = [2000, 2000, 2000]
