@@ -45,6 +45,30 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("xvfb-run", run.Errors);
     }
 
+    [Theory]
+    [InlineData("menu", 240, "en")]
+    [InlineData("play", 400, "zh-hans")]
+    [InlineData("gameover", 300, "zh-hant")]
+    [InlineData("help", 240, "en")]
+    [InlineData("roles", 240, "zh-hans")]
+    [InlineData("gacha", 240, "zh-hant")]
+    [InlineData("reveal", 330, "en")]
+    [InlineData("reveal", 560, "zh-hans")]
+    [InlineData("gift", 420, "zh-hant")]
+    public void EveryScreenIsDrawn(string screen, int frames, string language)
+    {
+        GameProcess.RequireDisplay();
+        var picture = Path.Combine(folder, screen + ".png");
+
+        var run = GameProcess.Run(folder, "--screen", screen, "--frames", frames.ToString(), "--fixed-step",
+            "--language", language, "--screenshot", picture);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var image = PngImage.Read(picture);
+        Assert.True(DistinctColours(image) >= 300, $"{screen}: only {DistinctColours(image)} colours: the picture looks blank");
+        Assert.True(SharpEdges(image) >= 500, $"{screen}: only {SharpEdges(image)} sharp edges: no text or icons were drawn");
+    }
+
     private static int DistinctColours(PngImage image)
     {
         var colours = new HashSet<int>();
