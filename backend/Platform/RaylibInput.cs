@@ -9,7 +9,8 @@ namespace Tidehop.Backend.Raylib;
 /// The window's pointer, keys and first gamepad, snapshot once per frame. The primary pointer is mouse button 0
 /// or the first touch, in the game view's pixels: outside the view it is clamped to the view's edge, and a press
 /// there still counts. A press and release that both fall between two frames still count as a press (and a
-/// release in the next frame), so a quick click is never lost. Enter pressed with Alt held is the host's
+/// release in the next frame), so a quick click is never lost; the same holds for keys, read from the window's
+/// queue of presses as well as its key states. Enter pressed with Alt held is the host's
 /// full-screen shortcut and does not reach the game.
 /// </summary>
 public sealed class RaylibInput : IInput, IFrameInput
@@ -22,6 +23,7 @@ public sealed class RaylibInput : IInput, IFrameInput
 
     private readonly bool[] keyHeld = new bool[AllKeys.Length];
     private readonly bool[] keyPressed = new bool[AllKeys.Length];
+    private readonly bool[] keyQueued = new bool[AllKeys.Length];
     private bool touchWasDown;
     private bool releasePending;
 
@@ -58,6 +60,15 @@ public sealed class RaylibInput : IInput, IFrameInput
         var position = touchDown ? RL.GetTouchPosition(0) : RL.GetMousePosition();
         PointerPosition = view.Rect.ToView(position * PixelsPerScreenUnit());
 
+        Array.Clear(keyQueued);
+        for (int native = RL.GetKeyPressed(); native != 0; native = RL.GetKeyPressed())
+        {
+            for (int i = 0; i < AllKeys.Length; i++)
+            {
+                if ((int)ToNative(AllKeys[i]) == native && native != (int)KeyboardKey.Null) keyQueued[i] = true;
+            }
+        }
+
         bool gamepad = RL.IsGamepadAvailable(FirstGamepad);
         for (int i = 0; i < AllKeys.Length; i++)
         {
@@ -71,8 +82,8 @@ public sealed class RaylibInput : IInput, IFrameInput
             else
             {
                 var native = ToNative(key);
-                keyHeld[i] = RL.IsKeyDown(native);
-                keyPressed[i] = RL.IsKeyPressed(native);
+                keyPressed[i] = RL.IsKeyPressed(native) || keyQueued[i];
+                keyHeld[i] = RL.IsKeyDown(native) || keyPressed[i];
             }
         }
         if (keyHeld[(int)Key.LeftAlt] || keyHeld[(int)Key.RightAlt]) keyPressed[(int)Key.Enter] = false;
