@@ -198,16 +198,16 @@ public sealed class GameObject
     {
         ArgumentNullException.ThrowIfNull(nameOrPath);
         var scene = Runtime.Current.Scenes.ActiveScene;
-        return nameOrPath.Contains('/') ? scene.FindActiveByPath(nameOrPath) : scene.FindFirstActive(o => o.Name == nameOrPath);
+        return nameOrPath.Contains('/') ? scene.FindActiveByPath(nameOrPath) : scene.FindFirstActive(nameOrPath, static (o, name) => o.Name == name);
     }
 
-    public static GameObject? FindWithTag(string tag) => Runtime.Current.Scenes.ActiveScene.FindFirstActive(o => o.Tag == tag);
+    public static GameObject? FindWithTag(string tag) => Runtime.Current.Scenes.ActiveScene.FindFirstActive(tag, static (o, key) => o.Tag == key);
 
     /// <summary>Every active object with this tag, in tree order.</summary>
     public static GameObject[] FindGameObjectsWithTag(string tag)
     {
         var found = new List<GameObject>();
-        Runtime.Current.Scenes.ActiveScene.CollectActive(o => o.Tag == tag, found);
+        Runtime.Current.Scenes.ActiveScene.CollectActive(tag, static (o, key) => o.Tag == key, found);
         return found.ToArray();
     }
 

@@ -12,16 +12,37 @@ internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> CopiedFields = new();
 
+    // The map from originals to copies and the list of copied components are kept from one copy to the next,
+    // so a copy allocates its own objects and not the bookkeeping again; a copy begun while another is under
+    // way (a constructor that instantiates) takes fresh ones.
+    [ThreadStatic]
+    private static Dictionary<object, object>? spareCopies;
+
+    [ThreadStatic]
+    private static List<(Component Original, Component Copy)>? spareComponents;
+
     internal static GameObject Clone(GameObject original)
     {
         ArgumentNullException.ThrowIfNull(original);
         if (original.destroyed) throw new ArgumentException($"'{original.Name}' has been destroyed and cannot be copied.", nameof(original));
-        var copies = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var components = new List<(Component Original, Component Copy)>();
-        var root = CopyTree(original, null, copies, components);
-        root.Name = original.Name + "(Clone)";
-        foreach (var (source, copy) in components) CopyFields(source, copy, copies);
-        return root;
+        var copies = spareCopies ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var components = spareComponents ?? new List<(Component Original, Component Copy)>();
+        spareCopies = null;
+        spareComponents = null;
+        try
+        {
+            var root = CopyTree(original, null, copies, components);
+            root.Name = original.Name + "(Clone)";
+            foreach (var (source, copy) in components) CopyFields(source, copy, copies);
+            return root;
+        }
+        finally
+        {
+            copies.Clear();
+            components.Clear();
+            spareCopies = copies;
+            spareComponents = components;
+        }
     }
 
     private static GameObject CopyTree(GameObject source, Transform? parent, Dictionary<object, object> copies, List<(Component, Component)> components)
@@ -59,7 +80,8 @@ internal static class ObjectCloner
         foreach (var field in FieldsOf(source.GetType()))
         {
             var value = field.GetValue(source);
-            var own = field.GetValue(copy);
+            // A value is copied as it is: reading the new component's own first would only box it for nothing.
+            var own = field.FieldType.IsValueType ? null : field.GetValue(copy);
             field.SetValue(copy, CopyValue(value, own, copies));
         }
     }

@@ -51,7 +51,7 @@ public sealed class Scene
     {
         foreach (var root in roots)
         {
-            var found = FindInTree(root, o => o.Name == name, activeOnly: false);
+            var found = FindInTree(root, name, static (o, key) => o.Name == key, activeOnly: false);
             if (found is not null) return found;
         }
         return null;
@@ -82,38 +82,40 @@ public sealed class Scene
         return null;
     }
 
-    internal GameObject? FindFirstActive(Func<GameObject, bool> match)
+    // The searches take the name or tag they look for beside a non-capturing match, so a search made every
+    // frame allocates no closure.
+    internal GameObject? FindFirstActive(string key, Func<GameObject, string, bool> match)
     {
         foreach (var root in roots)
         {
-            var found = FindInTree(root, match, activeOnly: true);
+            var found = FindInTree(root, key, match, activeOnly: true);
             if (found is not null) return found;
         }
         return null;
     }
 
-    internal void CollectActive(Func<GameObject, bool> match, List<GameObject> into)
+    internal void CollectActive(string key, Func<GameObject, string, bool> match, List<GameObject> into)
     {
-        foreach (var root in roots) CollectInTree(root, match, into);
+        foreach (var root in roots) CollectInTree(root, key, match, into);
     }
 
-    private static GameObject? FindInTree(GameObject obj, Func<GameObject, bool> match, bool activeOnly)
+    private static GameObject? FindInTree(GameObject obj, string key, Func<GameObject, string, bool> match, bool activeOnly)
     {
         if (activeOnly && !obj.activeSelf) return null;
-        if (match(obj) && !obj.dying) return obj;
+        if (match(obj, key) && !obj.dying) return obj;
         foreach (var child in obj.Transform.children)
         {
-            var found = FindInTree(child.GameObject, match, activeOnly);
+            var found = FindInTree(child.GameObject, key, match, activeOnly);
             if (found is not null) return found;
         }
         return null;
     }
 
-    private static void CollectInTree(GameObject obj, Func<GameObject, bool> match, List<GameObject> into)
+    private static void CollectInTree(GameObject obj, string key, Func<GameObject, string, bool> match, List<GameObject> into)
     {
         if (!obj.activeSelf) return;
-        if (match(obj) && !obj.dying) into.Add(obj);
-        foreach (var child in obj.Transform.children) CollectInTree(child.GameObject, match, into);
+        if (match(obj, key) && !obj.dying) into.Add(obj);
+        foreach (var child in obj.Transform.children) CollectInTree(child.GameObject, key, match, into);
     }
 
     private static (string Root, string Remainder) SplitPath(string path)

@@ -80,8 +80,54 @@ public sealed class SceneInstantiateTests : SceneFixture
         Assert.Empty(Calls);
     }
 
+    [Fact]
+    public void A_reference_to_what_an_earlier_copy_copied_stays_as_it_is()
+    {
+        var first = GameObject.CreateDetached("first");
+        var cube = GameObject.CreateDetached("cube");
+        cube.Transform.SetParent(first.Transform, false);
+        GameObject.Instantiate(first);
+        var second = GameObject.CreateDetached("second");
+        second.AddComponent<Wiring>().Elsewhere = cube;
+
+        var copy = GameObject.Instantiate(second);
+
+        Assert.Same(cube, copy.GetComponent<Wiring>()!.Elsewhere);
+    }
+
+    [Fact]
+    public void A_copy_made_while_another_is_being_made_leaves_the_outer_copy_whole()
+    {
+        var template = GameObject.CreateDetached("outer");
+        template.AddComponent<Spawner>();
+        template.AddComponent<Wiring>().Cube = template;
+        Spawner.Inner = GameObject.CreateDetached("inner");
+        try
+        {
+            var copy = GameObject.Instantiate(template);
+
+            Assert.Same(copy, copy.GetComponent<Wiring>()!.Cube);
+            Assert.NotNull(Runtime.Scenes.ActiveScene.FindByName("inner(Clone)"));
+        }
+        finally
+        {
+            Spawner.Inner = null;
+        }
+    }
+
     private sealed class Marker : Behaviour
     {
+    }
+
+    // Instantiates Inner from its constructor, so the copy of an object that carries it makes a copy in the middle.
+    private sealed class Spawner : Behaviour
+    {
+        public static GameObject? Inner;
+
+        public Spawner()
+        {
+            if (Inner is not null) GameObject.Instantiate(Inner);
+        }
     }
 
     private sealed class Wiring : Behaviour
