@@ -1,9 +1,12 @@
 namespace Tidehop.App;
 
-/// <summary>What each frame's update cost: the runtime's tick, in milliseconds, as median and 99th percentile.</summary>
-public sealed class FrameCostMeter
+/// <summary>
+/// Per-frame times in milliseconds (the runtime's tick, or whole frames), as median and 99th percentile.
+/// Sized for the run up front, so recording a frame allocates nothing the report's allocation figure would count.
+/// </summary>
+public sealed class FrameCostMeter(int expectedFrames = 4096)
 {
-    private readonly List<double> tickMs = new(4096);
+    private readonly List<double> tickMs = new(expectedFrames);
 
     public void Record(double milliseconds) => tickMs.Add(milliseconds);
 

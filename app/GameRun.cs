@@ -25,6 +25,7 @@ public sealed class GameRun
     private long steadyStartBytes = -1;
     private long steadyStartFrame;
     private double? stepToNote;
+    private long lastFrameEnd;
 
     public GameRun(GameOptions options, AppLog log, TraceStart? traceStart, TraceRecording? replay)
     {
@@ -33,11 +34,21 @@ public sealed class GameRun
         this.replay = replay;
         Log = log;
         interactiveScene = options.Scene ?? GameApp.GameScene;
+        var expectedFrames = (int)Math.Clamp(options.Frames ?? 4096, 1, 1 << 20);
+        Meter = new FrameCostMeter(expectedFrames);
+        WallMeter = new FrameCostMeter(expectedFrames);
     }
 
     public AppLog Log { get; }
 
-    public FrameCostMeter Meter { get; } = new();
+    /// <summary>The runtime's tick of every frame.</summary>
+    public FrameCostMeter Meter { get; }
+
+    /// <summary>
+    /// Whole frames in steady state (the frames the allocation figure counts): from one frame's end to the next,
+    /// so the step, the tick, drawing, the buffer swap and any frame cap or vsync wait are all in it.
+    /// </summary>
+    public FrameCostMeter WallMeter { get; }
 
     /// <summary>The input the game reads, laid over the host's.</summary>
     public IInput WrapInput(IInput host)
@@ -89,6 +100,9 @@ public sealed class GameRun
     /// <summary>Called once each frame has been run (and drawn, in a window).</summary>
     public void AfterFrame()
     {
+        long frameEnd = Stopwatch.GetTimestamp();
+        if (steadyStartBytes >= 0) WallMeter.Record(Stopwatch.GetElapsedTime(lastFrameEnd, frameEnd).TotalMilliseconds);
+        lastFrameEnd = frameEnd;
         frames++;
         if (startupMs is null && runtime!.Scenes.ActiveScene.Name == interactiveScene)
         {
@@ -126,6 +140,8 @@ public sealed class GameRun
             State = game.State,
             FrameMsMedian = Math.Round(Meter.MedianMs, 4),
             FrameMsP99 = Math.Round(Meter.P99Ms, 4),
+            FrameWallMsMedian = Math.Round(WallMeter.MedianMs, 4),
+            FrameWallMsP99 = Math.Round(WallMeter.P99Ms, 4),
             AllocBytesPerFrame = steadyStartBytes < 0 || frames <= steadyStartFrame
                 ? 0
                 : Math.Round((double)(GC.GetAllocatedBytesForCurrentThread() - steadyStartBytes) / (frames - steadyStartFrame), 1),

@@ -16,6 +16,9 @@ public sealed record RunReport
     [JsonPropertyName("state")] public string State { get; init; } = "";
     [JsonPropertyName("frameMsMedian")] public double FrameMsMedian { get; init; }
     [JsonPropertyName("frameMsP99")] public double FrameMsP99 { get; init; }
+    /// <summary>Whole frames in steady state, end to end (tick, drawing, swap, waits); 0 when the run had none.</summary>
+    [JsonPropertyName("frameWallMsMedian")] public double FrameWallMsMedian { get; init; }
+    [JsonPropertyName("frameWallMsP99")] public double FrameWallMsP99 { get; init; }
     [JsonPropertyName("allocBytesPerFrame")] public double AllocBytesPerFrame { get; init; }
     [JsonPropertyName("errors")] public int Errors { get; init; }
 
