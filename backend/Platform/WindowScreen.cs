@@ -1,4 +1,5 @@
 using Tidehop.Engine;
+using RL = Raylib_cs.Raylib;
 
 namespace Tidehop.Backend.Raylib;
 
@@ -11,4 +12,6 @@ public sealed class WindowScreen(GameView view) : IScreen
     public int Width => view.Rect.Width;
 
     public int Height => view.Rect.Height;
+
+    public bool HasFocus => RL.IsWindowFocused();
 }

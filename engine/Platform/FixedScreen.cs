@@ -13,4 +13,7 @@ public sealed class FixedScreen : IScreen
     public int Width { get; set; }
 
     public int Height { get; set; }
+
+    /// <summary>Whether the (imagined) window has the focus; a test sets it to play a focus loss.</summary>
+    public bool HasFocus { get; set; } = true;
 }

@@ -2,16 +2,22 @@ using Tidehop.Engine;
 
 namespace Tidehop.Game;
 
-/// <summary>The one place the play asks for a tap, so the pointer, the keyboard and a gamepad all count.</summary>
+/// <summary>
+/// The one place the play asks for a tap, so the pointer, the keyboard and a gamepad all count. A press the
+/// interface took (a click on a button, a key that moved the focus or pressed a button) is not also a tap,
+/// and nothing is a tap while the run is paused.
+/// </summary>
 public static class PlayInput
 {
-    private static readonly Key[] TapKeys = [Key.Space, Key.Up, Key.W];
+    private static readonly Key[] TapKeys = [Key.Space, Key.Up, Key.W, Key.GamepadA];
 
     public static bool TapPressed
     {
         get
         {
-            if (Input.PointerPressed) return true;
+            if (GamePause.IsPaused) return false;
+            if (Input.PointerPressed && !UICamera.ConsumedPressThisFrame) return true;
+            if (UICamera.ConsumedKeyThisFrame) return false;
             foreach (var key in TapKeys)
             {
                 if (Input.KeyPressed(key)) return true;

@@ -44,6 +44,7 @@ public sealed class AutoPlayer : Behaviour
 
     protected override void Update()
     {
+        if (GamePause.IsPaused) return;
         ui ??= GameObject.Find("UI Root")?.GetComponentInChildren<UIManager>();
         if (ui is null || ui.Bu_StartGame is null) return;
         if (PressStartWhenShown(ui.Bu_StartGame, MenuPause) || PressStartWhenShown(ui.Bu_StartGame2, GameOverPause)) return;

@@ -5,6 +5,7 @@ Screens are sets of widgets switched on and off by the controller; the scene ope
 menu. Depth bands keep the screens apart (higher draws over lower):
   0-29 menu, play overlay and game over | 30-38 role panel | 40-46 help | 48 the shared back button
   50-59 capsule machine | 60-69 reveal | 80-90 gift box | 92-94 the crystal counter
+  95-106 pause and settings (`ui_comforts`)
 Full-screen panels block input so nothing underneath can be clicked through them.
 """
 
@@ -13,11 +14,13 @@ import math
 import machine
 import palette as P
 import roles
+import ui_comforts
+from ui_comforts import back_key
 from scenekit import animator, comp, collider, cylinder, group, node, ref, state, track, wave
-from ui_kit import (FONT_SC, FONT_TC, UI_ROOT, back_button, button, circle, close_button, icon,
-                    label, music_toggle, pill_button, round_button, sprite, texture)
+from ui_kit import (FONT_SC, FONT_TC, FULL_H, FULL_W, UI_ROOT, back_button, button, circle,
+                    close_button, icon, label, music_toggle, pill_button, round_button, sprite,
+                    texture)
 
-FULL_W, FULL_H = 730, 1290  # the controller refits these to the window at start
 TOP = 640
 ROW_Y = -350
 BEST_Y = -20
@@ -274,7 +277,8 @@ def gacha_screen():
     draw = pill_button("Button_niuDanStart", (0, -400), 380, 130, P.CORAL, 55, "OnClickNiuDanStart",
                        "Spin!", key="Gacha_Draw", icon_kind="Capsule", active=False,
                        shade=P.CORAL_DARK, extra_children=cost)
-    back = back_button("Button_niuDanFanHui", (-290, 560), 56, "OnCliakNiuDanFanHui", active=False)
+    back = back_key(back_button("Button_niuDanFanHui", (-290, 560), 56, "OnCliakNiuDanFanHui",
+                                active=False))
     mask = sprite("niuDanJiaoSeChuXianZheBan", (0, 60), 560, 680, P.rgba(255, 255, 255, 70), 58,
                   radius=60, blocks=True, active=False)
     light = _ui_light("light_niuDan", (0.4, -0.55, -0.7), 0.72, active=False)
@@ -302,8 +306,8 @@ def reveal_panel():
     share = pill_button("Button_niuDanFenxiang", (0, -520), 240, 84, P.TEAL, 64,
                         "OnClickNiuDanFenxiang", "Share", key="Gacha_Share", icon_kind="Share",
                         active=False, shade=P.TEAL_DARK)
-    close = close_button("Button_niuDanChuXianJiaoSeFanHui", (-290, 560), 66,
-                         "OnClickEndNiuDanStart", active=False)
+    close = back_key(close_button("Button_niuDanChuXianJiaoSeFanHui", (-290, 560), 66,
+                                  "OnClickEndNiuDanStart", active=False))
     return [backdrop, name, again, play, share, close]
 
 
@@ -405,8 +409,8 @@ def gift_panel():
         *_glow_rings("glow", (0, 40), 81),
         label("title", "Gift box", (0, 440), 62, P.WHITE, 85, key="Gift_Title", width=600,
               effect="Outline", effect_colour=P.CORAL_DARK, effect_distance=5),
-        pill_button("close", (0, -470), 300, 110, P.TEAL, 86, "OnClickBaoHeGuangBi", "OK",
-                    key="Gift_Close", icon_kind="Check", shade=P.TEAL_DARK),
+        back_key(pill_button("close", (0, -470), 300, 110, P.TEAL, 86, "OnClickBaoHeGuangBi",
+                             "OK", key="Gift_Close", icon_kind="Check", shade=P.TEAL_DARK)),
         _ui_light("giftLight", (-0.2, 0.25, -0.95), 0.6, under_ui_root=True),
     ])
     won = label("jiaDeShuiJingShuiLiang", "0", (40, -290), 100, P.GOLD, 90, width=260,
@@ -438,12 +442,15 @@ def ui_root():
         *gacha_widgets,
         *reveal_panel(),
         *help_pictures(),
-        back_button("Button_fanHui", (-290, 560), 48, "OnCliakFanHui", active=False),
+        back_key(back_button("Button_fanHui", (-290, 560), 48, "OnCliakFanHui", active=False)),
         *gift_panel(),
+        *ui_comforts.widgets(),
     ]
     root = node(UI_ROOT, position=(-4.078, 0, -5), euler=(0, 180, 0), components=[
         comp("UIRoot", VirtualHeight=1280, UICamera=ref("UI Camera")),
         comp("UIManager"),
+        comp("PauseController"),
+        comp("SettingsPanel"),
     ], children=children)
     lights = [role_light, gacha_light]
     return root, lights

@@ -8,7 +8,7 @@ namespace Tidehop.Engine;
 /// Enter presses the focused one as a click would, Escape clicks the screen's topmost <see cref="UIBackButton"/>.
 /// Nothing shows until the first arrow; the first one shows the focus on the selectable nearest to where it
 /// was last (the screen centre at first) without moving it. A pointer press hides it again. Left and Right
-/// step a horizontal scroll view that centres on a child: the one the focused selectable lies in, or, with
+/// move a focused <see cref="UISlider"/>, and step a horizontal scroll view that centres on a child: the one the focused selectable lies in, or, with
 /// nothing focused or no selectable further that way, the topmost visible one (so they never bring up the
 /// focus while such a showcase is on the screen).
 /// </summary>
@@ -85,6 +85,11 @@ public sealed class UIFocus
     private bool Navigate(Vector2 direction, bool horizontal, in UIScreenMapping mapping)
     {
         var selectables = candidates.Selectables;
+        if (horizontal && IsShown && focused!.GetComponent<UISlider>() is { IsActiveAndEnabled: true } slider)
+        {
+            slider.Step(direction.X > 0f ? 1 : -1);
+            return true;
+        }
         if (horizontal)
         {
             var inside = IsShown ? focused!.GetComponentInParent<UIScrollView>() : null;

@@ -5,7 +5,7 @@ namespace Tidehop.Engine;
 
 /// <summary>
 /// What keyboard focus can reach in one frame, over all roots one camera draws: the selectables a click
-/// would reach (an enabled, interactable button or an enabled toggle whose widget is drawn with some alpha,
+/// would reach (an enabled, interactable, focusable button, an enabled toggle or slider whose widget is drawn with some alpha,
 /// has its centre on the screen and inside its clip, and is the topmost catching widget there), the back
 /// buttons, and the scroll views that centre on a child. Reused; allocates nothing in steady state.
 /// </summary>
@@ -49,7 +49,9 @@ internal sealed class UIFocusCandidates
     public UIScrollView? TopCenteringScrollView() => Topmost(scrollViews)?.GetComponent<UIScrollView>();
 
     public static bool IsSelectable(GameObject obj) =>
-        obj.GetComponent<UIButton>() is { IsActiveAndEnabled: true, Interactable: true } || obj.GetComponent<UIToggle>() is { IsActiveAndEnabled: true };
+        obj.GetComponent<UIButton>() is { IsActiveAndEnabled: true, Interactable: true, Focusable: true }
+        || obj.GetComponent<UIToggle>() is { IsActiveAndEnabled: true }
+        || obj.GetComponent<UISlider>() is { IsActiveAndEnabled: true };
 
     public static bool CentresOnChild(UIScrollView? view) =>
         view is { IsActiveAndEnabled: true, Axis: ScrollAxis.Horizontal, Content: { } content } && content.GetComponent<UICenterOnChild>() is { IsActiveAndEnabled: true };

@@ -37,6 +37,12 @@ public sealed class UIButton : Behaviour, IUIEventReceiver
     /// <summary>A button that is not interactable still catches presses but shows no look and never clicks.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// False leaves the button out of keyboard and pad focus (the pointer still clicks it): for a button that
+    /// stands beside play, where Up and the pad's A are taps (a focused button would take them).
+    /// </summary>
+    public bool Focusable { get; set; } = true;
+
     public void AddClickListener(Action<GameObject> handler)
     {
         ArgumentNullException.ThrowIfNull(handler);

@@ -95,7 +95,8 @@ public sealed class GameSceneContentTests : IDisposable
     [Fact]
     public void Every_button_but_the_first_start_button_is_bound_to_a_handler_of_the_controller()
     {
-        var handlers = typeof(UIManager).GetMethods().Select(m => m.Name).ToHashSet(StringComparer.Ordinal);
+        // The UI controller and its neighbours on "UI Root" (the pause and the settings panel) take the clicks.
+        var handlers = uiRoot.Components.SelectMany(c => c.GetType().GetMethods()).Select(m => m.Name).ToHashSet(StringComparer.Ordinal);
         foreach (var button in uiRoot.GetComponentsInChildren<UIButton>(includeInactive: true))
         {
             if (button.GameObject.Name == "playTishi_StartGame" || button.Target is null) continue;
@@ -105,7 +106,10 @@ public sealed class GameSceneContentTests : IDisposable
         var bound = uiRoot.GetComponentsInChildren<UIButton>(includeInactive: true).Where(b => b.Target is not null).Select(b => b.OnClickMethod).ToHashSet();
         Assert.Contains("OnClickBaoHeGuangBi", bound);
         Assert.DoesNotContain("OnClickShiPin", bound);
-        Assert.All(uiRoot.GetComponentsInChildren<UIToggle>(includeInactive: true), t => Assert.Equal("OnClickYinYue", t.OnChangeMethod));
+        Assert.All(uiRoot.GetComponentsInChildren<UIToggle>(includeInactive: true).Where(t => t.Name.StartsWith("Toggle_YinYue", StringComparison.Ordinal)),
+            t => Assert.Equal("OnClickYinYue", t.OnChangeMethod));
+        Assert.All(uiRoot.GetComponentsInChildren<UIToggle>(includeInactive: true), t => Assert.Contains(t.OnChangeMethod, handlers));
+        Assert.All(uiRoot.GetComponentsInChildren<UISlider>(includeInactive: true), s => Assert.Contains(s.OnChangeMethod, handlers));
     }
 
     [Fact]
