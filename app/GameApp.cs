@@ -65,8 +65,9 @@ public static class GameApp
                 Version = RunTraceSession.GameVersion,
                 Language = LanguageCode.FromCultureName(device.SystemLanguage),
                 Scene = options.Scene ?? LaunchScene,
-                ScreenWidth = options.WindowWidth,
-                ScreenHeight = options.WindowHeight,
+                // The size the game sees: in a window that is the 9:16 view inside it.
+                ScreenWidth = options.Headless ? options.WindowWidth : ViewRect.Fit(options.WindowWidth, options.WindowHeight).Width,
+                ScreenHeight = options.Headless ? options.WindowHeight : ViewRect.Fit(options.WindowWidth, options.WindowHeight).Height,
                 UtcStartMs = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
                 Record = SavedRecord.Read(device.PersistentDataPath, saveKey),
             };
