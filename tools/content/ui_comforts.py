@@ -74,7 +74,7 @@ def _slider(name, y, handler):
         comp("UISlider", Value=1, Target=ref(UI_ROOT), OnChangeMethod=handler,
              Knob=ref(path + "/knob"), Fill=ref(path + "/fill")),
     ], children=[
-        sprite("track", (0, 0), 236, 14, P.PANEL_EDGE, 103, radius=7),
+        sprite("track", (0, 0), 260, 14, P.PANEL_EDGE, 103, radius=7),
         node("fill", components=[
             comp("UISprite", Shape="RoundedPanel", Width=260, Height=14, CornerRadius=7,
                  Color=P.TEAL, Depth=104, Pivot=[0, 0.5]),
