@@ -23,6 +23,7 @@ public sealed class GameRun
     private long frames;
     private double? startupMs;
     private long steadyStartBytes = -1;
+    private long lastFrameBytes;
     private long steadyStartFrame;
     private double? stepToNote;
     private long lastFrameEnd;
@@ -110,10 +111,12 @@ public sealed class GameRun
             startupMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
         }
         var steadyFrame = Math.Min(SteadyStateFrame, (options.Frames ?? long.MaxValue) / 2);
+        // Read at every frame's end, so what the host and the report do after the last frame is not counted.
+        lastFrameBytes = GC.GetAllocatedBytesForCurrentThread();
         if (frames == steadyFrame)
         {
             steadyStartFrame = frames;
-            steadyStartBytes = GC.GetAllocatedBytesForCurrentThread();
+            steadyStartBytes = lastFrameBytes;
         }
     }
 
@@ -144,7 +147,7 @@ public sealed class GameRun
             FrameWallMsP99 = Math.Round(WallMeter.P99Ms, 4),
             AllocBytesPerFrame = steadyStartBytes < 0 || frames <= steadyStartFrame
                 ? 0
-                : Math.Round((double)(GC.GetAllocatedBytesForCurrentThread() - steadyStartBytes) / (frames - steadyStartFrame), 1),
+                : Math.Round((double)(lastFrameBytes - steadyStartBytes) / (frames - steadyStartFrame), 1),
             Errors = Log.ErrorCount,
         };
     }
