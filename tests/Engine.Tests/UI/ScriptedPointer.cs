@@ -2,9 +2,14 @@ using System.Numerics;
 
 namespace Tidehop.Engine.Tests.UI;
 
-/// <summary>A pointer a test moves and holds by hand, for drags (the headless input only taps).</summary>
+/// <summary>
+/// A pointer a test moves and holds by hand, for drags (the headless input only taps), and keys it taps one
+/// at a time: a queued key is down for one frame and up in the next.
+/// </summary>
 internal sealed class ScriptedPointer : IInput, IFrameInput
 {
+    private readonly HashSet<Key> queuedKeys = new();
+    private readonly HashSet<Key> keysDown = new();
     private bool wasDown;
 
     /// <summary>Pixels from the top left.</summary>
@@ -19,9 +24,12 @@ internal sealed class ScriptedPointer : IInput, IFrameInput
 
     public bool PointerReleased { get; private set; }
 
-    public bool KeyPressed(Key key) => false;
+    /// <summary>Taps a key in the next frame.</summary>
+    public void QueueKey(Key key) => queuedKeys.Add(key);
 
-    public bool KeyHeld(Key key) => false;
+    public bool KeyPressed(Key key) => keysDown.Contains(key);
+
+    public bool KeyHeld(Key key) => keysDown.Contains(key);
 
     public void BeginFrame(long frame)
     {
@@ -29,5 +37,8 @@ internal sealed class ScriptedPointer : IInput, IFrameInput
         PointerPressed = Down && !wasDown;
         PointerReleased = !Down && wasDown;
         wasDown = Down;
+        keysDown.Clear();
+        keysDown.UnionWith(queuedKeys);
+        queuedKeys.Clear();
     }
 }
