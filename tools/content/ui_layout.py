@@ -204,8 +204,9 @@ def role_panel():
         comp("CurRoleCenter"),
         comp("UIModel", Depth=34),
     ], children=items)
+    # The drag area is all but clear: keyboard focus steps only scroll views that are drawn.
     showcase = node("RoleShow", position=(0, 40, 0), active=False, components=[
-        comp("UITexture", Width=FULL_W, Height=560, Color=P.rgba(255, 255, 255, 0), Depth=33),
+        comp("UITexture", Width=FULL_W, Height=560, Color=P.rgba(255, 255, 255, 1), Depth=33),
         comp("UIScrollView", Axis="Horizontal", CenterOnRelease=True),
     ], children=[content])
 
