@@ -114,9 +114,10 @@ public sealed class CubeRoadGroupController : Behaviour
 
     public void ResumeMove() => GlobalManager.GlobalCurrentGameState = GameState.Playing;
 
+    // Play resumes only from the shift itself: a run that ended during these 0.08 s stays over.
     private IEnumerator wait()
     {
         yield return new WaitForSeconds(0.08f);
-        GlobalManager.GlobalCurrentGameState = GameState.Playing;
+        if (GlobalManager.GlobalCurrentGameState == GameState.OnMoving) GlobalManager.GlobalCurrentGameState = GameState.Playing;
     }
 }

@@ -111,6 +111,34 @@ public sealed class RunTests : IDisposable
     }
 
     [Fact]
+    public void ARunThatEndsDuringTheRoadShiftStaysOver()
+    {
+        game.StartRun();
+        PlaceCube(1.5f, StartX);
+        JumpAndLand();
+        PlaceCube(1.8f, game.Character!.Transform.Position.X);
+        JumpAndLand();
+        PlaceCube(2.1f, game.Character.Transform.Position.X);
+        JumpAndLand();
+        Assert.Equal(GameState.OnMoving, HeadlessGame.State);
+
+        // Carried off the side of the screen while the roads are still shifting.
+        var character = game.Character.Transform;
+        character.Position = new Vector3(50f, character.Position.Y, character.Position.Z);
+        game.Jumper.CheckCharacterCubeIsInScreen();
+        game.Step(10);
+        Assert.Equal(GameState.GameOver, HeadlessGame.State);
+
+        // The next run's drop still ignores taps, and so ends in the usual way.
+        Assert.True(game.StepUntil(() => game.UI.Bu_StartGame2.GameObject.ActiveSelf, 1));
+        game.UI.Bu_StartGame2.Click();
+        game.StepSeconds(0.5);
+        game.Tap();
+        Assert.Equal(GameState.GameOver, HeadlessGame.State);
+        Assert.True(game.StepUntil(() => HeadlessGame.State == GameState.Playing, 2));
+    }
+
+    [Fact]
     public void ALandingOnTheEdgeEndsTheRunAndTheSeaOnlySplashes()
     {
         game.StartRun();
