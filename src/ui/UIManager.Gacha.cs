@@ -8,6 +8,12 @@ public partial class UIManager
     private const int DrawCost = 200;
     private const string DrawAnimation = "Take 001";
 
+    /// <summary>
+    /// The machine is still playing its draw: playing it again would not restart it, so a second draw now
+    /// would take the crystals and bring no role.
+    /// </summary>
+    private bool DrawUnderWay => niudanji.CurrentState == DrawAnimation && !niudanji.IsFinished;
+
     public void OnClickNiuDan()
     {
         GameTrace.Screen(nameof(OnClickNiuDan));
@@ -50,6 +56,7 @@ public partial class UIManager
             Show(niuDanJiaoSeChuXianZheBan, false);
             return;
         }
+        if (DrawUnderWay) return;
         niudanji.Play(DrawAnimation);
         AudioManager.PlayAudioEffect("niudan");
         record.CrystalCount = crystals - DrawCost;
@@ -85,6 +92,7 @@ public partial class UIManager
             Show(niuDanJiaoSeChuXianZheBan, false);
             return;
         }
+        if (DrawUnderWay) return;
         niudanAniEvent.HideRoleShowEffect();
         OnClickEndNiuDanStart();
         OnClickNiuDanStart();

@@ -36,6 +36,30 @@ public sealed class GachaTests : IDisposable
     }
 
     [Fact]
+    public void PressesWhileTheMachineIsStillDrawingSpendNothing()
+    {
+        OpenMachine(600);
+        UI.OnClickNiuDanStart();
+        game.StepSeconds(0.3);
+        UI.OnClickNiuDanStart();
+        Assert.Equal(400, UserData.Instance.CrystalCount);
+
+        // The reveal comes before the draw animation has ended; drawing again waits for its end.
+        Assert.True(game.StepUntil(() => UI.niuDanJiaoSeChuXianDiban.GameObject.ActiveSelf, 10), "no reveal");
+        Assert.Equal("Take 001", UI.niudanji.CurrentState);
+        UI.NiuDanStartAgain();
+        Assert.Equal(400, UserData.Instance.CrystalCount);
+        Assert.True(UI.niuDanJiaoSeChuXianDiban.GameObject.ActiveSelf);
+
+        Assert.True(game.StepUntil(() => UI.niudanji.CurrentState != "Take 001", 2));
+        UI.NiuDanStartAgain();
+        game.Step();
+        Assert.Equal(200, UserData.Instance.CrystalCount);
+        Assert.Equal("Take 001", UI.niudanji.CurrentState);
+        Assert.True(game.StepUntil(() => UI.niuDanJiaoSeChuXianDiban.GameObject.ActiveSelf, 10), "no second reveal");
+    }
+
+    [Fact]
     public void TheMachineRevealsTheRoleItDrew()
     {
         OpenMachine(200);
