@@ -28,6 +28,7 @@ public sealed class PauseController : Behaviour
     private UIButton pauseButton = null!;
     private GameObject panel = null!;
     private UILabel countdown = null!;
+    private GameObject? character;
     private float countdownLeft;
     private bool hadFocus;
 
@@ -103,7 +104,6 @@ public sealed class PauseController : Behaviour
         GameTrace.Screen(nameof(OnClickEndRun));
         CloseAll();
         GlobalManager.GlobalCurrentGameState = GameState.GameOver;
-        var character = GameObject.FindWithTag(CubeController.CharacterTag);
         // Still on the start cube, the character never left it, so the cube would not slide away by itself.
         if (character?.GetComponent<CubeJumpController>() is { CubeObject: null } && GameObject.Find(StartCubeName) is { } startCube) Destroy(startCube);
         Destroy(character);
@@ -153,9 +153,11 @@ public sealed class PauseController : Behaviour
     }
 
     /// <summary>From the start of the opening drop (gravity still off) through the run, until it is over.</summary>
-    private static bool InRun()
+    private bool InRun()
     {
-        var character = GameObject.FindWithTag(CubeController.CharacterTag);
+        // On the menus a start button shows, and no scene search is needed.
+        if (ui.Bu_StartGame.GameObject.ActiveSelf || ui.Bu_StartGame2.GameObject.ActiveSelf) return false;
+        if (character is null || character.IsDestroyed) character = GameObject.FindWithTag(CubeController.CharacterTag);
         if (character?.GetComponent<CubeJumpController>() is null) return false;
         if (GlobalManager.GlobalCurrentGameState is GameState.Playing or GameState.CubeJumping or GameState.OnMoving) return true;
         return character.GetComponent<Rigidbody>() is { UseGravity: false };
