@@ -81,6 +81,7 @@ public sealed class GameRun
     public void Begin(Runtime runtime)
     {
         this.runtime = runtime;
+        GamePause.FollowsWindowFocus = traceStart is null && replay is null && options.Frames is null;
         if (traceStart is not null) RunTraceSession.WriteStart(traceStart);
         runtime.Scenes.Source = new JsonSceneSource(runtime.Resources);
         runtime.Scenes.LoadScene(options.Scene ?? GameApp.LaunchScene);

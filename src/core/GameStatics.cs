@@ -11,6 +11,7 @@ internal static class GameStatics
         GlobalManager.OnClickRoleID = 0;
         GlobalManager.ToLoadSceneName = "";
         GameSettings.ForgetCurrent();
+        GamePause.FollowsWindowFocus = true;
         SingletonSlots.ClearAll();
     }
 }
