@@ -17,8 +17,10 @@ public sealed class ScreenTour : Behaviour
     public const string Gacha = "gacha";
     public const string Reveal = "reveal";
     public const string Gift = "gift";
+    public const string Pause = "pause";
+    public const string Settings = "settings";
 
-    public static readonly string[] Screens = [Menu, Play, GameOver, Help, Roles, Gacha, Reveal, Gift];
+    public static readonly string[] Screens = [Menu, Play, GameOver, Help, Roles, Gacha, Reveal, Gift, Pause, Settings];
 
     private const int DrawCost = 200;
 
@@ -62,6 +64,14 @@ public sealed class ScreenTour : Behaviour
             case Gift:
                 yield return EndARun(ui);
                 ui.OnClickLiHe();
+                break;
+            case Pause:
+                ui.OnClickStartGame(null);
+                while (GlobalManager.GlobalCurrentGameState != GameState.Playing) yield return null;
+                ui.GetComponent<PauseController>()!.OnClickPause();
+                break;
+            case Settings:
+                ui.GetComponent<SettingsPanel>()!.OnClickSettings();
                 break;
         }
     }
