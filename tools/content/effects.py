@@ -179,15 +179,35 @@ def _glyph_blocks(text, colour, shade, cell=0.6):
     return parts
 
 
+# The score effect flies the pop-up into the camera over 1.2 s (easeInOutQuart), so seen from the camera it
+# would swell without end. Its digits shrink as it comes, by the part of the way still left, so it grows
+# to no more than about twice its size while it fades.
+POPUP_FLIGHT = 1.2
+
+
+def _ease_in_out_quart(x):
+    return 8 * x ** 4 if x < 0.5 else 1 - (-2 * x + 2) ** 4 / 2
+
+
+def _popup_scale_keys():
+    keys = [[0, 0.2, 0.2, 0.2], [0.12, 1.3, 1.3, 1.3]]
+    steps = 12
+    for i in range(steps + 1):
+        t = 0.24 + (POPUP_FLIGHT - 0.24) * i / steps
+        travelled = _ease_in_out_quart(t / POPUP_FLIGHT)
+        size = round((1 - travelled) * (1 + travelled), 4)
+        keys.append([round(t, 4), size, size, size])
+    keys.append([2.0, 0, 0, 0])
+    return keys
+
+
 def score_popup(points):
     """"+N" in chunky blocks; the game scales the instance to 0.03 and the score effect flies it
     to the top of the screen while it fades."""
     colour = {1: P.WHITE, 2: P.SUN, 3: P.hexa("FF8FB1")}[points]
     shade = {1: P.TEAL_DARK, 2: P.CORAL_DARK, 3: P.LILAC_DARK}[points]
     digits = group("digits", _glyph_blocks("+%d" % points, colour, shade), position=(0, 0, 2.5))
-    pop = state("Pop", 2.0, [track("digits", "scale", [
-        [0, 0.2, 0.2, 0.2], [0.12, 1.3, 1.3, 1.3], [0.24, 1, 1, 1], [2.0, 1, 1, 1]],
-        ease="EaseOut")])
+    pop = state("Pop", 2.0, [track("digits", "scale", _popup_scale_keys())])
     return node("+%d" % points, components=[comp("scoreEffect"), animator("Pop", [pop])],
                 children=[digits])
 
