@@ -6,8 +6,9 @@ using Rlgl = Raylib_cs.Rlgl;
 namespace Tidehop.Backend.Raylib;
 
 /// <summary>
-/// Draws the scene's meshes for one camera: opaque ones first, then translucent ones (alpha below 1) from
-/// back to front without writing depth, so they blend over everything behind them.
+/// Draws the scene's meshes for one camera: opaque ones first, nearest first so hidden pixels fail the depth
+/// test before they are shaded, then translucent ones (alpha below 1) from back to front without writing
+/// depth, so they blend over everything behind them. Meshes wholly outside the camera's view are skipped.
 /// </summary>
 internal sealed class WorldPass
 {
@@ -16,8 +17,10 @@ internal sealed class WorldPass
 
     private readonly LitShader shader;
     private readonly PrimitiveModels primitives;
-    private readonly List<(MeshRenderer Renderer, float Depth)> translucent = new();
-    private readonly Comparison<(MeshRenderer Renderer, float Depth)> farthestFirst = (a, b) => b.Depth.CompareTo(a.Depth);
+    private readonly List<MeshDraw> opaque = new();
+    private readonly List<MeshDraw> translucent = new();
+    private readonly Comparison<MeshDraw> nearestFirst = (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order);
+    private readonly Comparison<MeshDraw> farthestFirst = (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order);
 
     public WorldPass(LitShader shader, PrimitiveModels primitives)
     {
@@ -36,24 +39,28 @@ internal sealed class WorldPass
     {
         Begin(camera, rendering, lightTurn);
         var view = camera.ViewMatrix;
+        var volume = new ViewVolume(camera, camera.Aspect);
+        opaque.Clear();
         translucent.Clear();
         foreach (var renderer in rendering.MeshRenderers)
         {
             if (!renderer.Visible || renderer.Color.A <= 0f) continue;
             var obj = renderer.GameObject;
             if (!camera.Draws(obj) || !selection.Includes(obj)) continue;
-            if (renderer.Color.A < 1f)
-            {
-                translucent.Add((renderer, Vector3.Transform(renderer.Transform.Position, view).Z));
-                continue;
-            }
-            DrawOne(renderer);
+            var localToWorld = renderer.Transform.LocalToWorldMatrix;
+            var center = localToWorld.Translation;
+            if (!volume.MayShow(center, ViewVolume.UnitPrimitiveRadius(localToWorld))) continue;
+            float depth = Vector3.Transform(center, view).Z;
+            var draws = renderer.Color.A < 1f ? translucent : opaque;
+            draws.Add(new MeshDraw(renderer, depth, draws.Count));
         }
+        opaque.Sort(nearestFirst);
+        foreach (var draw in opaque) DrawOne(draw.Renderer);
         if (translucent.Count > 0)
         {
             translucent.Sort(farthestFirst);
             Rlgl.DisableDepthMask();
-            foreach (var (renderer, _) in translucent) DrawOne(renderer);
+            foreach (var draw in translucent) DrawOne(draw.Renderer);
             Rlgl.EnableDepthMask();
         }
         RL.EndMode3D();
