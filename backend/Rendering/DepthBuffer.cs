@@ -3,18 +3,30 @@ using System.Runtime.InteropServices;
 namespace Tidehop.Backend.Raylib;
 
 /// <summary>
-/// Clears only the depth buffer, so a camera or a group of UI models can draw over what is on screen
-/// without being hidden by it. Raylib offers only a colour-and-depth clear, so this calls OpenGL's glClear
-/// from the system GL library of the window's context.
+/// The depth buffer between passes. A camera or a group of UI models asks for a fresh depth buffer so it can
+/// draw over what is on screen without being hidden by it; the clear is made only once something is about to
+/// draw with depth, so a pass with nothing in view costs no clear. Raylib offers only a colour-and-depth clear,
+/// so this calls OpenGL's glClear from the system GL library of the window's context.
 /// </summary>
-internal static partial class DepthBuffer
+internal sealed partial class DepthBuffer
 {
     private const uint DepthBufferBit = 0x00000100;
 
+    private bool clearWanted;
+
     static DepthBuffer() => NativeLibrary.SetDllImportResolver(typeof(DepthBuffer).Assembly, Resolve);
 
-    public static void Clear()
+    /// <summary>What was drawn so far must not hide what comes next.</summary>
+    public void RequestClear() => clearWanted = true;
+
+    /// <summary>The screen was cleared whole (colour and depth): no depth clear is owed.</summary>
+    public void ClearedWithScreen() => clearWanted = false;
+
+    /// <summary>Clears depth if a clear was asked for since the last one; call before drawing with depth.</summary>
+    public void ClearIfRequested()
     {
+        if (!clearWanted) return;
+        clearWanted = false;
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         GlClear(DepthBufferBit);
     }

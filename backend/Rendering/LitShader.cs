@@ -15,6 +15,9 @@ internal sealed class LitShader : IDisposable
     private readonly int viewPositionLocation, fogColorLocation, fogRangeLocation, objectScaleLocation, bevelLocation;
     private readonly Vector3[] lightDirections = new Vector3[MaxDirectionalLights];
     private readonly Vector3[] lightColors = new Vector3[MaxDirectionalLights];
+    // What the shader program holds now: most draws in a row are boxes of one size, so these rarely change.
+    private Vector3 objectScale = new(float.NaN);
+    private float bevelWidth = float.NaN;
 
     public LitShader()
     {
@@ -80,10 +83,18 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>Per object: its world scale (for bevels of even width) and the bevel width as a share of its smallest half size.</summary>
-    public void SetObject(Vector3 scale, float bevelWidth)
+    public void SetObject(Vector3 scale, float bevel)
     {
-        RL.SetShaderValue(Shader, objectScaleLocation, scale, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, bevelLocation, bevelWidth, ShaderUniformDataType.Float);
+        if (scale != objectScale)
+        {
+            objectScale = scale;
+            RL.SetShaderValue(Shader, objectScaleLocation, scale, ShaderUniformDataType.Vec3);
+        }
+        if (bevel != bevelWidth)
+        {
+            bevelWidth = bevel;
+            RL.SetShaderValue(Shader, bevelLocation, bevel, ShaderUniformDataType.Float);
+        }
     }
 
     public void Dispose() => RL.UnloadShader(Shader);

@@ -11,6 +11,7 @@ namespace Tidehop.Backend.Raylib;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    private readonly DepthBuffer depth = new();
     private readonly LitShader shader;
     private readonly PrimitiveModels primitives;
     private readonly WorldPass world;
@@ -24,9 +25,9 @@ public sealed class SceneRenderer : IDisposable
         Textures = textures;
         shader = new LitShader();
         primitives = new PrimitiveModels(shader);
-        world = new WorldPass(shader, primitives);
+        world = new WorldPass(shader, primitives, depth);
         worldText = new WorldTextPass(fonts, Codepoints);
-        ui = new UIPass(world, worldText, fonts, textures);
+        ui = new UIPass(world, worldText, fonts, textures, depth);
     }
 
     public FontCache Fonts { get; }
@@ -55,17 +56,22 @@ public sealed class SceneRenderer : IDisposable
         var rendering = runtime.Rendering;
         int screenHeight = runtime.Platform.Screen.Height;
         CollectCameras(rendering.Cameras);
-        if (cameras.Count == 0 || cameras[0].ClearFlags != CameraClearFlags.SolidColor) RL.ClearBackground(Raylib_cs.Color.Black);
+        if (cameras.Count == 0 || cameras[0].ClearFlags != CameraClearFlags.SolidColor)
+        {
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            depth.ClearedWithScreen();
+        }
         foreach (var camera in cameras)
         {
             if (camera.ClearFlags == CameraClearFlags.SolidColor)
             {
                 Rlgl.DrawRenderBatchActive();
                 RL.ClearBackground(RaylibSpace.ToRaylib(camera.ClearColor.WithAlpha(1f)));
+                depth.ClearedWithScreen();
             }
             else
             {
-                DepthBuffer.Clear();
+                depth.RequestClear();
             }
             if (ui.TryDraw(camera, runtime)) continue;
             world.Draw(camera, rendering, MeshSelection.All, System.Numerics.Quaternion.Identity);

@@ -19,18 +19,20 @@ internal sealed class UIPass
     private readonly WorldTextPass worldText;
     private readonly FontCache fonts;
     private readonly TextureCache textures;
+    private readonly DepthBuffer depth;
     private readonly List<UIRoot> roots = new();
     private readonly List<Transform> modelGroups = new();
     private readonly Stack<ScreenRect> clips = new();
     private int[] codepoints = new int[256];
     private Quaternion lightTurn = Quaternion.Identity;
 
-    public UIPass(WorldPass world, WorldTextPass worldText, FontCache fonts, TextureCache textures)
+    public UIPass(WorldPass world, WorldTextPass worldText, FontCache fonts, TextureCache textures, DepthBuffer depth)
     {
         this.world = world;
         this.worldText = worldText;
         this.fonts = fonts;
         this.textures = textures;
+        this.depth = depth;
     }
 
     /// <summary>Draws the camera's UI roots; false when no root is drawn by this camera.</summary>
@@ -53,7 +55,7 @@ internal sealed class UIPass
             Walk(list, camera, runtime.Rendering);
         }
         // Meshes that no model marker placed among the widgets go over the whole UI.
-        DepthBuffer.Clear();
+        depth.RequestClear();
         var loose = new MeshSelection(null, modelGroups);
         world.Draw(camera, runtime.Rendering, loose, lightTurn);
         worldText.Draw(camera, runtime.Rendering, loose, screen.Height);
@@ -97,7 +99,7 @@ internal sealed class UIPass
                     if (command.Models is { } group)
                     {
                         modelGroups.Add(group.Transform);
-                        DepthBuffer.Clear();
+                        depth.RequestClear();
                         world.Draw(camera, rendering, new MeshSelection(group.Transform, null), lightTurn);
                     }
                     break;

@@ -17,15 +17,17 @@ internal sealed class WorldPass
 
     private readonly LitShader shader;
     private readonly PrimitiveModels primitives;
+    private readonly DepthBuffer depth;
     private readonly List<MeshDraw> opaque = new();
     private readonly List<MeshDraw> translucent = new();
     private readonly Comparison<MeshDraw> nearestFirst = (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order);
     private readonly Comparison<MeshDraw> farthestFirst = (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order);
 
-    public WorldPass(LitShader shader, PrimitiveModels primitives)
+    public WorldPass(LitShader shader, PrimitiveModels primitives, DepthBuffer depth)
     {
         this.shader = shader;
         this.primitives = primitives;
+        this.depth = depth;
     }
 
     /// <summary>Fog starts this far from a perspective camera, in world units...</summary>
@@ -37,7 +39,6 @@ internal sealed class WorldPass
     /// <param name="lightTurn">Turns the scene's light directions for this pass (identity: as they are).</param>
     public void Draw(Tidehop.Engine.Camera camera, RenderRegistry rendering, MeshSelection selection, Quaternion lightTurn)
     {
-        Begin(camera, rendering, lightTurn);
         var view = camera.ViewMatrix;
         var volume = new ViewVolume(camera, camera.Aspect);
         opaque.Clear();
@@ -50,10 +51,14 @@ internal sealed class WorldPass
             var localToWorld = renderer.Transform.LocalToWorldMatrix;
             var center = localToWorld.Translation;
             if (!volume.MayShow(center, ViewVolume.UnitPrimitiveRadius(localToWorld))) continue;
-            float depth = Vector3.Transform(center, view).Z;
+            float distance = Vector3.Transform(center, view).Z;
             var draws = renderer.Color.A < 1f ? translucent : opaque;
-            draws.Add(new MeshDraw(renderer, depth, draws.Count));
+            draws.Add(new MeshDraw(renderer, distance, draws.Count));
         }
+        if (opaque.Count == 0 && translucent.Count == 0) return;
+
+        depth.ClearIfRequested();
+        Begin(camera, rendering, lightTurn);
         opaque.Sort(nearestFirst);
         foreach (var draw in opaque) DrawOne(draw.Renderer);
         if (translucent.Count > 0)
