@@ -4,8 +4,8 @@ namespace Tidehop.Engine;
 /// The active scene of a runtime and the loading of the next one. Loading builds the new scene's roots
 /// through <see cref="Source"/>; then the old scene's objects are destroyed, except those kept with
 /// DontDestroyOnLoad, which move into the new scene first, and the new roots are attached and woken
-/// (every Awake before any OnEnable). Asynchronous loads take one step per frame at the end of the frame and
-/// run one after another in the order they were asked for.
+/// (every Awake before any OnEnable). Asynchronous loads run at the end of each frame, as many steps as fit
+/// <see cref="AsyncLoadBudget"/> (at least one), one load after another in the order they were asked for.
 /// </summary>
 public sealed class SceneManager
 {
@@ -20,6 +20,14 @@ public sealed class SceneManager
 
     /// <summary>The scene new objects go into. A runtime starts with an empty scene named "".</summary>
     public Scene ActiveScene { get; private set; }
+
+    /// <summary>
+    /// How long an asynchronous load may work in one frame before it waits for the next, read on the platform's
+    /// clock; a step is never cut short, and each frame runs at least one. On a live clock a load then takes as
+    /// few frames as the machine allows; a traced, replayed or headless run's clock moves only between frames,
+    /// so there the load's frames never depend on how fast the machine is. Zero: one step per frame.
+    /// </summary>
+    public TimeSpan AsyncLoadBudget { get; set; } = TimeSpan.FromMilliseconds(10);
 
     /// <summary>Where scenes come from; set by the game's start-up (the JSON scene loader) or a test.</summary>
     public ISceneSource? Source { get; set; }
@@ -51,10 +59,13 @@ public sealed class SceneManager
     {
         if (pending.Count == 0) return;
         var operation = pending.Peek();
+        var clock = runtime.Platform.Clock;
+        var started = clock.UtcNow;
         bool finished;
         try
         {
-            finished = operation.Step();
+            do finished = operation.Step();
+            while (!finished && clock.UtcNow - started < AsyncLoadBudget);
         }
         catch
         {

@@ -41,6 +41,7 @@ public sealed class SceneLoadTests : SceneFixture
     [Fact]
     public void Async_load_reports_progress_and_a_coroutine_waits_for_it()
     {
+        Runtime.Scenes.AsyncLoadBudget = TimeSpan.Zero;
         var loading = new GameObject("loading").AddComponent<Loading>();
         Host.Step();
         Assert.NotNull(loading.Operation);
@@ -55,6 +56,60 @@ public sealed class SceneLoadTests : SceneFixture
         Assert.True(loading.GameObject.IsDestroyed);
         Assert.False(loading.Resumed);
         Assert.NotNull(GameObject.Find("game"));
+    }
+
+    /// <summary>A load of ten steps, each taking 3 ms on the platform's clock, under different budgets per frame.</summary>
+    [Theory]
+    [InlineData(0, new[] { 0.1f, 0.2f, 0.3f })]
+    [InlineData(10, new[] { 0.4f, 0.8f, 1f })]
+    [InlineData(5, new[] { 0.2f, 0.4f, 0.6f })]
+    public void An_async_load_works_each_frame_until_its_budget_is_spent_and_the_old_scene_stays_until_it_is_done(int budgetMs, float[] firstFrames)
+    {
+        var clock = Host.Platform.Clock;
+        Runtime.Scenes.Source = new TimedSource(clock, steps: 10, stepTime: TimeSpan.FromMilliseconds(3));
+        Runtime.Scenes.AsyncLoadBudget = TimeSpan.FromMilliseconds(budgetMs);
+        var old = Runtime.Scenes.ActiveScene;
+
+        var operation = Runtime.Scenes.LoadSceneAsync("Timed");
+        var seen = new List<float>();
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Host.Step();
+            seen.Add(operation.Progress);
+            if (!operation.IsDone) Assert.Same(old, Runtime.Scenes.ActiveScene);
+        }
+        Host.Step(10);
+
+        Assert.Equal(firstFrames, seen);
+        Assert.True(operation.IsDone);
+        Assert.Equal("Timed", Runtime.Scenes.ActiveScene.Name);
+        Assert.NotNull(GameObject.Find("timed"));
+    }
+
+    [Fact]
+    public void On_a_clock_that_stands_still_within_a_frame_an_async_load_finishes_in_one_frame()
+    {
+        Runtime.Scenes.Source = new TimedSource(new FixedClock(), steps: 10, stepTime: TimeSpan.FromMilliseconds(3));
+
+        var operation = Runtime.Scenes.LoadSceneAsync("Timed");
+        Host.Step();
+
+        Assert.True(operation.IsDone);
+        Assert.Equal("Timed", Runtime.Scenes.ActiveScene.Name);
+    }
+
+    /// <summary>Steps that each move a clock on, as real work moves the real clock.</summary>
+    private sealed class TimedSource(FixedClock clock, int steps, TimeSpan stepTime) : ISceneSource
+    {
+        public IEnumerable<float> Load(string sceneName, List<GameObject> roots)
+        {
+            for (int i = 1; i <= steps; i++)
+            {
+                clock.Advance(stepTime);
+                yield return (float)i / steps;
+            }
+            roots.Add(GameObject.CreateDetached("timed"));
+        }
     }
 
     private sealed class Loading : Behaviour

@@ -140,6 +140,7 @@ public sealed class SceneFileTests : SceneFiles
     [Fact]
     public void An_asynchronous_load_reports_rising_progress_and_finishes_with_the_scene_in_place()
     {
+        Runtime.Current.Scenes.AsyncLoadBudget = TimeSpan.Zero;
         var loading = Scenes.LoadSceneAsync("Main");
         var seen = new List<float>();
         while (!loading.IsDone && seen.Count < 20)
