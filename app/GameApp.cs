@@ -72,8 +72,12 @@ public static class GameApp
                 Record = SavedRecord.Read(device.PersistentDataPath, saveKey),
             };
         }
+        // On simulated time the clock follows the run too, so a seeded run on a fixed step is the same every
+        // time (the gift box and the scene loader read the clock); a replay takes its trace's start.
         var clockStart = (replay?.Start ?? traceStart)?.UtcStartMs;
-        IClock? runClock = clockStart is { } ms ? new RunClock(DateTimeOffset.FromUnixTimeMilliseconds(ms).UtcDateTime) : null;
+        IClock? runClock = clockStart is { } ms
+            ? new RunClock(DateTimeOffset.FromUnixTimeMilliseconds(ms).UtcDateTime)
+            : options.FixedStep || options.Headless ? new RunClock(DateTime.UtcNow) : null;
 
         using var trace = options.TracePath is { } tracePath ? new RunTraceSession(tracePath) : null;
         var run = new GameRun(options, log, traceStart, replay);
