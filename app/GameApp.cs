@@ -137,6 +137,7 @@ public static class GameApp
             ResourcesRoot = resourcesRoot,
             WrapInput = run.WrapInput,
             FrameStep = run.StepFrame,
+            FrameTicked = run.Meter.Record,
             FrameDrawn = run.AfterFrame,
         }));
         host.Runtime.ComponentErrors = ComponentErrorMode.LogAndContinue;
@@ -146,7 +147,6 @@ public static class GameApp
         var result = host.Run(options.Frames is { } frames ? (int)Math.Min(frames, int.MaxValue) : null, options.ScreenshotPath);
         GameServices.ScreenshotRequested = null;
         desktop.SaveWindow();
-        foreach (var milliseconds in result.FrameTimesMs) run.Meter.Record(milliseconds);
         var exitCode = run.Finish();
         return options.ScreenshotPath is not null && !result.ScreenshotSaved ? 1 : exitCode;
     }

@@ -35,21 +35,18 @@ public sealed class GameRun
         this.replay = replay;
         Log = log;
         interactiveScene = options.Scene ?? GameApp.GameScene;
-        var expectedFrames = (int)Math.Clamp(options.Frames ?? 4096, 1, 1 << 20);
-        Meter = new FrameCostMeter(expectedFrames);
-        WallMeter = new FrameCostMeter(expectedFrames);
     }
 
     public AppLog Log { get; }
 
     /// <summary>The runtime's tick of every frame.</summary>
-    public FrameCostMeter Meter { get; }
+    public FrameCostMeter Meter { get; } = new();
 
     /// <summary>
     /// Whole frames in steady state (the frames the allocation figure counts): from one frame's end to the next,
     /// so the step, the tick, drawing, the buffer swap and any frame cap or vsync wait are all in it.
     /// </summary>
-    public FrameCostMeter WallMeter { get; }
+    public FrameCostMeter WallMeter { get; } = new();
 
     /// <summary>The input the game reads, laid over the host's.</summary>
     public IInput WrapInput(IInput host)

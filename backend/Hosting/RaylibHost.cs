@@ -102,7 +102,6 @@ public sealed class RaylibHost : IDisposable
     public RunResult Run(int? maxFrames = null, string? screenshotPath = null)
     {
         if (maxFrames is < 0) throw new ArgumentOutOfRangeException(nameof(maxFrames), "The frame count cannot be negative.");
-        var frameTimes = new List<double>(maxFrames ?? 4096);
         var clock = Stopwatch.StartNew();
         double lastFrameStart = 0, firstFrameMs = 0;
         bool screenshotSaved = false;
@@ -118,9 +117,10 @@ public sealed class RaylibHost : IDisposable
             lastFrameStart = now;
             if (options.FrameStep is not null) deltaSeconds = options.FrameStep(deltaSeconds);
 
+            Platform.Input.Read();
             long tickStart = Stopwatch.GetTimestamp();
             Runtime.Tick(deltaSeconds);
-            frameTimes.Add(Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds);
+            options.FrameTicked?.Invoke(Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds);
             HandleShortcuts();
 
             bool lastFrame = maxFrames is not null && frames + 1 == maxFrames;
@@ -131,7 +131,7 @@ public sealed class RaylibHost : IDisposable
         }
         // The game quit or the window closed before the budget ran out: the picture still shows the last state.
         if (screenshotPath is not null && !screenshotSaved && !disposed) screenshotSaved = DrawFrame(screenshotPath);
-        return new RunResult(frames, firstFrameMs, frameTimes.ToArray(), screenshotSaved);
+        return new RunResult(frames, firstFrameMs, screenshotSaved);
     }
 
     public void Dispose()
@@ -156,9 +156,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>F11 or Alt+Enter: full screen on or off; F12: a picture of the view, with a note of where it went.</summary>
     private void HandleShortcuts()
     {
-        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
-        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter))) Window.Toggle();
-        if (RL.IsKeyPressed(KeyboardKey.F12)) Screenshots.SavePicture(null, announcePicture);
+        // The window's own input, whatever the game reads (a replay's): a quick press is not lost here either.
+        if (Platform.Input.FullScreenAsked) Window.Toggle();
+        if (Platform.Input.KeyPressed(Key.F12)) Screenshots.SavePicture(null, announcePicture);
     }
 
     /// <summary>

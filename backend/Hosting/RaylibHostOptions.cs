@@ -59,6 +59,9 @@ public sealed record RaylibHostOptions
     /// <summary>Sees each frame's length before the frame runs and may replace it (a trace notes it, a replay restores it).</summary>
     public Func<double, double>? FrameStep { get; init; }
 
+    /// <summary>Called after each frame's tick with what it cost, in milliseconds (drawing not included).</summary>
+    public Action<double>? FrameTicked { get; init; }
+
     /// <summary>Called after each frame has been run and drawn.</summary>
     public Action? FrameDrawn { get; init; }
 }

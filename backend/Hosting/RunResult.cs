@@ -3,6 +3,5 @@ namespace Tidehop.Backend.Raylib;
 /// <summary>What a run of the window loop did.</summary>
 /// <param name="Frames">Frames run (ticked and drawn).</param>
 /// <param name="FirstFrameMs">Milliseconds from the start of the process until the first frame was on screen.</param>
-/// <param name="FrameTimesMs">Update cost of each frame (the runtime's tick), in milliseconds.</param>
 /// <param name="ScreenshotSaved">True when a screenshot was asked for and written.</param>
-public sealed record RunResult(int Frames, double FirstFrameMs, double[] FrameTimesMs, bool ScreenshotSaved);
+public sealed record RunResult(int Frames, double FirstFrameMs, bool ScreenshotSaved);

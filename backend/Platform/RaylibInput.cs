@@ -6,14 +6,16 @@ using Raylib_cs;
 namespace Tidehop.Backend.Raylib;
 
 /// <summary>
-/// The window's pointer, keys and first gamepad, snapshot once per frame. The primary pointer is mouse button 0
-/// or the first touch, in the game view's pixels: outside the view it is clamped to the view's edge, and a press
-/// there still counts. A press and release that both fall between two frames still count as a press (and a
-/// release in the next frame), so a quick click is never lost; the same holds for keys, read from the window's
-/// queue of presses as well as its key states. Enter pressed with Alt held is the host's
-/// full-screen shortcut and does not reach the game.
+/// The window's pointer, keys and first gamepad, read by the host once per frame before the frame runs. The primary
+/// pointer is mouse button 0 or the first touch, in the game view's pixels: outside the view it is clamped to the
+/// view's edge, and a press there still counts. No press is lost: a click whose press and release both fall between
+/// two frames is pressed in one frame and released in the next (counted by <see cref="MousePressCounter"/>), and
+/// clicks that come faster than frames follow one another a frame apart; keys are read from the window's queue of
+/// presses as well as their states. The gamepad is polled by the window system once per frame, so a gamepad press
+/// shorter than a frame is not seen. Enter pressed with Alt held is the host's full-screen shortcut and does not
+/// reach the game.
 /// </summary>
-public sealed class RaylibInput : IInput, IFrameInput
+public sealed class RaylibInput : IInput
 {
     private const int FirstGamepad = 0;
 
@@ -24,38 +26,39 @@ public sealed class RaylibInput : IInput, IFrameInput
     private readonly bool[] keyHeld = new bool[AllKeys.Length];
     private readonly bool[] keyPressed = new bool[AllKeys.Length];
     private readonly bool[] keyQueued = new bool[AllKeys.Length];
+    private readonly PointerButton pointerButton = new();
     private bool touchWasDown;
-    private bool releasePending;
 
-    public RaylibInput(GameView view) => this.view = view;
+    public RaylibInput(GameView view)
+    {
+        this.view = view;
+        MousePressCounter.Install();
+    }
 
     public Vector2 PointerPosition { get; private set; }
 
-    public bool PointerHeld { get; private set; }
+    public bool PointerHeld => pointerButton.Held;
 
-    public bool PointerPressed { get; private set; }
+    public bool PointerPressed => pointerButton.Pressed;
 
-    public bool PointerReleased { get; private set; }
+    public bool PointerReleased => pointerButton.Released;
+
+    /// <summary>F11 or Alt+Enter this frame: the host's full-screen switch.</summary>
+    public bool FullScreenAsked { get; private set; }
 
     public bool KeyPressed(Key key) => keyPressed[(int)key];
 
     public bool KeyHeld(Key key) => keyHeld[(int)key];
 
-    public void BeginFrame(long frame)
+    /// <summary>Takes this frame's snapshot of the window's input (after the window's events were polled).</summary>
+    public void Read()
     {
         bool touchDown = RL.GetTouchPointCount() > 0;
         bool mouseDown = RL.IsMouseButtonDown(MouseButton.Left);
-        bool mousePressed = RL.IsMouseButtonPressed(MouseButton.Left);
-        bool mouseReleased = RL.IsMouseButtonReleased(MouseButton.Left);
-        bool touchPressed = touchDown && !touchWasDown;
-        bool touchReleased = !touchDown && touchWasDown;
+        bool edge = RL.IsMouseButtonPressed(MouseButton.Left) || (touchDown && !touchWasDown);
         touchWasDown = touchDown;
-
-        PointerHeld = mouseDown || touchDown || mousePressed;
-        PointerPressed = mousePressed || touchPressed;
-        // A click that went down and up between frames is held in this frame and released in the next.
-        PointerReleased = releasePending || ((mouseReleased || touchReleased) && !PointerPressed);
-        releasePending = PointerPressed && !mouseDown && !touchDown;
+        // Every press the window saw is counted; without the counter only those still down at a frame are seen.
+        pointerButton.Step(Math.Max(MousePressCounter.TakeLeftPresses(), edge ? 1 : 0), mouseDown || touchDown);
 
         var position = touchDown ? RL.GetTouchPosition(0) : RL.GetMousePosition();
         PointerPosition = view.Rect.ToView(position * PixelsPerScreenUnit());
@@ -86,7 +89,9 @@ public sealed class RaylibInput : IInput, IFrameInput
                 keyHeld[i] = RL.IsKeyDown(native) || keyPressed[i];
             }
         }
-        if (keyHeld[(int)Key.LeftAlt] || keyHeld[(int)Key.RightAlt]) keyPressed[(int)Key.Enter] = false;
+        bool alt = keyHeld[(int)Key.LeftAlt] || keyHeld[(int)Key.RightAlt];
+        FullScreenAsked = keyPressed[(int)Key.F11] || (alt && keyPressed[(int)Key.Enter]);
+        if (alt) keyPressed[(int)Key.Enter] = false;
     }
 
     /// <summary>Pointer positions come in window units; the game works in render pixels (they differ on high-DPI screens).</summary>

@@ -15,7 +15,13 @@ internal static class GameProcess
     /// <summary>Runs the game with some environment variables set.</summary>
     public static Outcome RunWithEnvironment(Dictionary<string, string> environment, string dataDir, string[] args) => Start(null, environment, dataDir, args);
 
-    private static Outcome Start(string? removedVariable, Dictionary<string, string>? environment, string dataDir, string[] args)
+    private static Outcome Start(string? removedVariable, Dictionary<string, string>? environment, string dataDir, string[] args) =>
+        Launch(removedVariable, environment, dataDir, args).WaitForExit();
+
+    /// <summary>Starts the game and returns while it runs, for a test that acts on its window.</summary>
+    public static Running Launch(Dictionary<string, string> environment, string dataDir, params string[] args) => Launch(null, environment, dataDir, args);
+
+    private static Running Launch(string? removedVariable, Dictionary<string, string>? environment, string dataDir, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -30,15 +36,27 @@ internal static class GameProcess
         start.Environment["TIDEHOP_DEVICE_ID"] = "app-tests";
         if (removedVariable is not null) start.Environment.Remove(removedVariable);
         foreach (var (name, value) in environment ?? []) start.Environment[name] = value;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        return new Running(Process.Start(start)!);
+    }
+
+    /// <summary>A game process under way, its output gathered as it comes.</summary>
+    public sealed class Running(Process process)
+    {
+        private readonly Task<string> output = process.StandardOutput.ReadToEndAsync();
+        private readonly Task<string> errors = process.StandardError.ReadToEndAsync();
+
+        public Outcome WaitForExit()
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not exit within 3 minutes");
+            using (process)
+            {
+                if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+                {
+                    process.Kill(entireProcessTree: true);
+                    throw new TimeoutException("the game did not exit within 3 minutes");
+                }
+                return new Outcome(process.ExitCode, output.Result, errors.Result);
+            }
         }
-        return new Outcome(process.ExitCode, output.Result, errors.Result);
     }
 
     public static void RequireDisplay()
