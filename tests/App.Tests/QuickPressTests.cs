@@ -33,6 +33,8 @@ public sealed class QuickPressTests : IDisposable
         try
         {
             var window = display.WaitForWindow("Tidehop");
+            // Let start-up settle (input during it would not be lost either, only read a little later).
+            Thread.Sleep(1000);
             // Above the menu's buttons, so the clicks stay on the menu; every press is traced wherever it lands.
             display.MovePointer(window, 270, 120);
             for (int i = 0; i < Clicks; i++)
