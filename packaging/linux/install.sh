@@ -3,8 +3,9 @@
 #   lib/tidehop/                      the game (replaced whole on every install)
 #   bin/tidehop                       a link to it, for the command line
 #   share/applications/, share/icons/hicolor/, share/metainfo/   the menu entry, its icon, the software-centre entry
-# ./install.sh --uninstall removes all of these again. Neither ever touches the saves and settings, which live
-# in ~/.local/share/tidehop. --prefix DIR installs under DIR instead of ~/.local.
+# ./install.sh --uninstall removes all of these again, and the native library the game unpacks for itself
+# into ~/.net/Tidehop. Neither ever touches the saves and settings, which live in ~/.local/share/tidehop.
+# --prefix DIR installs under DIR instead of ~/.local.
 set -eu
 
 app_id=org.tidehop.Tidehop
@@ -64,6 +65,8 @@ remove_installed() {
 
 if [ "$action" = uninstall ]; then
     remove_installed
+    # The native library the game unpacked for itself at its first start.
+    rm -rf "${DOTNET_BUNDLE_EXTRACT_BASE_DIR:-$HOME/.net}/Tidehop"
     refresh_menus
     echo "Tidehop removed from $prefix (saves and settings in the data folder are kept)"
     exit 0

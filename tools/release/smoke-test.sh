@@ -93,7 +93,7 @@ grep -q "version=\"$version\"" "$prefix/share/metainfo/$app_id.metainfo.xml" || 
 [ "$("${as_player[@]}" "$prefix/bin/tidehop" --version)" = "$printed" ] || fail "the tidehop command does not start the game"
 echo "  installed: menu entry, icon $icon, software-centre entry and the tidehop command check out"
 "${as_installer[@]}" "$linux/Tidehop-$version-linux-x64/install.sh" --prefix "$prefix" --uninstall > /dev/null
-left=$(find "$prefix" -type f -o -type l)
+left=$(find "$prefix" "$home/.net" -type f -o -type l 2>/dev/null || true)
 [ -z "$left" ] || fail "uninstall left: $left"
 echo "  uninstalled cleanly"
 
