@@ -79,6 +79,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Pictures of the view, for the screenshot key and the game (also a runtime system: <see cref="IScreenshotService"/>).</summary>
     public ScreenshotQueue Screenshots { get; }
 
+    /// <summary>Shows a short note over the game for a few seconds.</summary>
+    public void ShowNotice(string message) => toast.Show(message);
+
     /// <summary>Frames per second at most, 0 for none.</summary>
     public void SetFrameCap(int framesPerSecond) => RL.SetTargetFPS(Math.Max(0, framesPerSecond));
 

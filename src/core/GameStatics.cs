@@ -12,6 +12,7 @@ internal static class GameStatics
         GlobalManager.ToLoadSceneName = "";
         GameSettings.ForgetCurrent();
         GamePause.FollowsWindowFocus = true;
+        Main.StartFailure = null;
         SingletonSlots.ClearAll();
     }
 }
