@@ -1,3 +1,4 @@
+using Tidehop.Backend.Raylib;
 using Tidehop.Engine;
 using Tidehop.Game;
 
@@ -9,7 +10,7 @@ namespace Tidehop.App;
 /// written to it first. Logging never stops the game: a line that cannot be written is dropped and counted,
 /// and the first drop is said once on standard error.
 /// </summary>
-public sealed class AppLog : ILog
+public sealed class AppLog : ILog, IDetailLog
 {
     private readonly TextWriter output;
     private readonly List<(DateTime At, string Line)> early = [];
@@ -41,6 +42,9 @@ public sealed class AppLog : ILog
         WriteToOutput(message);
         Keep("info: " + message);
     }
+
+    /// <summary>A line for the log file only (what a native library printed, say), not for the terminal.</summary>
+    public void Detail(string message) => Keep("detail: " + message);
 
     public void Error(string message)
     {

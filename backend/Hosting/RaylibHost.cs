@@ -238,8 +238,13 @@ public sealed class RaylibHost : IDisposable
     {
         // Raylib's own warning about a missing device would only repeat the line below.
         RL.SetTraceLogLevel(TraceLogLevel.None);
-        RL.InitAudioDevice();
+        // Without a sound card the back-ends print dozens of lines of their own: they go to the log file only.
+        var chatter = NativeStandardError.Capture(RL.InitAudioDevice);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (log is IDetailLog details)
+        {
+            foreach (var line in chatter) details.Detail("audio: " + line);
+        }
         if (!RL.IsAudioDeviceReady())
         {
             log.Info("audio: no sound device, running silent");

@@ -15,7 +15,23 @@ internal static class GameProcess
     /// <summary>Runs the game with some environment variables set.</summary>
     public static Outcome RunWithEnvironment(Dictionary<string, string> environment, string dataDir, string[] args) => Start(null, environment, dataDir, args);
 
+    /// <summary>How the tests start the game, for a test that drives the process itself.</summary>
+    public static ProcessStartInfo StartInfo(string dataDir, params string[] args) => Info(null, null, dataDir, args);
+
     private static Outcome Start(string? removedVariable, Dictionary<string, string>? environment, string dataDir, string[] args)
+    {
+        using var process = Process.Start(Info(removedVariable, environment, dataDir, args))!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not exit within 3 minutes");
+        }
+        return new Outcome(process.ExitCode, output.Result, errors.Result);
+    }
+
+    private static ProcessStartInfo Info(string? removedVariable, Dictionary<string, string>? environment, string dataDir, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -30,15 +46,7 @@ internal static class GameProcess
         start.Environment["TIDEHOP_DEVICE_ID"] = "app-tests";
         if (removedVariable is not null) start.Environment.Remove(removedVariable);
         foreach (var (name, value) in environment ?? []) start.Environment[name] = value;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not exit within 3 minutes");
-        }
-        return new Outcome(process.ExitCode, output.Result, errors.Result);
+        return start;
     }
 
     public static void RequireDisplay()
