@@ -61,6 +61,11 @@ public sealed class TraceRecording
             {
                 using var document = JsonDocument.Parse(line);
                 item = document.RootElement.Clone();
+                CheckNames(item);
+            }
+            catch (InvalidOperationException)
+            {
+                throw Bad(path, lineNumber, "a member name holds half of a surrogate pair");
             }
             catch (JsonException e)
             {
@@ -136,6 +141,23 @@ public sealed class TraceRecording
     {
         if (!Input.TryGetValue(frame, out var input)) Input[frame] = input = new TraceFrameInput();
         return input;
+    }
+
+    // Looking a member up reads every name before it, and a name holding half a surrogate pair cannot be read.
+    private static void CheckNames(JsonElement element)
+    {
+        if (element.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var member in element.EnumerateObject())
+            {
+                _ = member.Name;
+                CheckNames(member.Value);
+            }
+        }
+        else if (element.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in element.EnumerateArray()) CheckNames(item);
+        }
     }
 
     private static TraceStart ReadStart(JsonElement item, string path, int line)

@@ -22,30 +22,35 @@ public static class TableJson
     public static JsonNode? Parse(string text)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
-        using (var document = JsonDocument.Parse(text, documentOptions)) CheckTexts(document.RootElement);
-        return JsonNode.Parse(text, nodeOptions, documentOptions);
-    }
-
-    private static void CheckTexts(JsonElement element)
-    {
         try
         {
-            switch (element.ValueKind)
-            {
-                case JsonValueKind.String:
-                    element.GetString();
-                    break;
-                case JsonValueKind.Array:
-                    foreach (var item in element.EnumerateArray()) CheckTexts(item);
-                    break;
-                case JsonValueKind.Object:
-                    foreach (var member in element.EnumerateObject()) CheckTexts(member.Value);
-                    break;
-            }
+            using (var document = JsonDocument.Parse(text, documentOptions)) CheckTexts(document.RootElement);
+            return JsonNode.Parse(text, nodeOptions, documentOptions);
         }
         catch (InvalidOperationException e)
         {
-            throw new JsonException("a text holds half of a surrogate pair (\\uD800 to \\uDFFF alone)", e);
+            throw new JsonException("a text or a member name holds half of a surrogate pair (\\uD800 to \\uDFFF alone)", e);
+        }
+    }
+
+    // Every text and member name read once, so that what the tree holds can be read back later without an error.
+    private static void CheckTexts(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                element.GetString();
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in element.EnumerateArray()) CheckTexts(item);
+                break;
+            case JsonValueKind.Object:
+                foreach (var member in element.EnumerateObject())
+                {
+                    _ = member.Name;
+                    CheckTexts(member.Value);
+                }
+                break;
         }
     }
 

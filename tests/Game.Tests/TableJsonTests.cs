@@ -75,6 +75,8 @@ public class TableJsonTests
     [InlineData("""{"a":1,"a":2}""")]
     [InlineData("""["\ud800"]""")]
     [InlineData("""{"a":"x\ud800y"}""")]
+    [InlineData("""{"\udfff":1}""")]
+    [InlineData("""{"\ud800":1,"a":2}""")]
     public void TextsThatCannotBeReadBackAreRefusedWhileParsing(string json) =>
         Assert.Throws<System.Text.Json.JsonException>(() => TableJson.Parse(json));
 }

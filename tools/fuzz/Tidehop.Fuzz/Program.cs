@@ -1,0 +1,38 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tidehop.Fuzz;
+
+// tidehop-fuzz TARGET [--runs N] [--seed S] [--crashes DIR]: feeds mutated inputs to one of the game's readers.
+if (args.Length == 0 || args[0] is "-h" or "--help")
+{
+    Console.WriteLine($"Usage: Tidehop.Fuzz TARGET [--runs N] [--seed S] [--crashes DIR]\nTargets: {string.Join(", ", FuzzTargets.All.Select(t => t.Name))}");
+    return 0;
+}
+var target = FuzzTargets.Named(args[0]);
+long runs = 1_000_000;
+var seed = 1;
+var crashes = Path.Combine(Environment.CurrentDirectory, "fuzz-crashes", target.Name);
+for (var i = 1; i + 1 < args.Length; i += 2)
+{
+    switch (args[i])
+    {
+        case "--runs": runs = long.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+        case "--seed": seed = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+        case "--crashes": crashes = args[i + 1]; break;
+        default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
+    }
+}
+
+foreach (var regression in target.Regressions) target.Run(regression);
+var fuzzer = new MutationFuzzer(target, seed);
+var clock = Stopwatch.StartNew();
+var faults = fuzzer.Run(runs, (input, error) =>
+{
+    Directory.CreateDirectory(crashes);
+    var file = Path.Combine(crashes, $"crash-{Convert.ToHexString(System.Security.Cryptography.SHA1.HashData(input))[..16]}");
+    File.WriteAllBytes(file, input);
+    Console.Error.WriteLine($"{target.Name}: {error.GetType().Name}: {error.Message}\n  input kept as {file}\n{error.StackTrace}");
+});
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+    $"{target.Name}: {fuzzer.Executions} executions in {clock.Elapsed.TotalSeconds:F0} s, seed {seed}, pool {fuzzer.PoolSize}, faults {faults.Count}"));
+return faults.Count == 0 ? 0 : 1;
