@@ -2,12 +2,14 @@ using System.Diagnostics;
 using System.Globalization;
 using Tidehop.Fuzz;
 
-// tidehop-fuzz TARGET [--runs N] [--seed S] [--crashes DIR]: feeds mutated inputs to one of the game's readers.
+// Tidehop.Fuzz TARGET [--runs N] [--seed S] [--crashes DIR]: feeds mutated inputs to one of the game's readers.
+// Tidehop.Fuzz check-save DIR: the kill trial's check of the save file a killed run left (see SaveCheck).
 if (args.Length == 0 || args[0] is "-h" or "--help")
 {
-    Console.WriteLine($"Usage: Tidehop.Fuzz TARGET [--runs N] [--seed S] [--crashes DIR]\nTargets: {string.Join(", ", FuzzTargets.All.Select(t => t.Name))}");
+    Console.WriteLine($"Usage: Tidehop.Fuzz TARGET [--runs N] [--seed S] [--crashes DIR] | check-save DIR\nTargets: {string.Join(", ", FuzzTargets.All.Select(t => t.Name))}");
     return 0;
 }
+if (args[0] == "check-save") return SaveCheck.Run(args.Skip(1).ToArray());
 var target = FuzzTargets.Named(args[0]);
 long runs = 1_000_000;
 var seed = 1;
