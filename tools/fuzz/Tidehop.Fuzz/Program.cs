@@ -3,6 +3,7 @@ using System.Globalization;
 using Tidehop.Fuzz;
 
 // Tidehop.Fuzz TARGET [--runs N] [--seed S] [--crashes DIR]: feeds mutated inputs to one of the game's readers.
+// Tidehop.Fuzz TARGET --afl: the same target under afl-fuzz, coverage-guided (see afl.sh).
 // Tidehop.Fuzz check-save DIR: the kill trial's check of the save file a killed run left (see SaveCheck).
 if (args.Length == 0 || args[0] is "-h" or "--help")
 {
@@ -11,6 +12,18 @@ if (args.Length == 0 || args[0] is "-h" or "--help")
 }
 if (args[0] == "check-save") return SaveCheck.Run(args.Skip(1).ToArray());
 var target = FuzzTargets.Named(args[0]);
+if (args.Length == 2 && args[1] == "--afl")
+{
+    // Under afl-fuzz (tools/fuzz/afl.sh): one process runs input after input, and the instrumented game
+    // assemblies report the branches each took. An exception escaping the target is a crash to afl-fuzz.
+    SharpFuzz.Fuzzer.Run(stream =>
+    {
+        using var input = new MemoryStream();
+        stream.CopyTo(input);
+        target.Run(input.ToArray());
+    });
+    return 0;
+}
 long runs = 1_000_000;
 var seed = 1;
 var crashes = Path.Combine(Environment.CurrentDirectory, "fuzz-crashes", target.Name);
