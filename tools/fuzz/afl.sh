@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Coverage-guided fuzzing with afl-fuzz (Debian's afl++) and SharpFuzz: the game's assemblies are instrumented in
+# Coverage-guided fuzzing with afl-fuzz (Debian's afl++) and SharpFuzz: the engine's and the game's assemblies are instrumented in
 # a build of their own, and one afl-fuzz per target drives it from the target's seeds, all at once.
 #   tools/fuzz/afl.sh [EXECUTIONS] [TARGET...]    default: 1000000 executions, every target
 # Findings go to tools/fuzz/.afl/findings/TARGET. Needs afl-fuzz (apt-get install afl++); installs the SharpFuzz
@@ -16,8 +16,11 @@ command -v afl-fuzz >/dev/null || { echo "afl.sh needs afl-fuzz: apt-get install
 bin="$work/bin"
 rm -rf "$bin"
 dotnet build "$here/Tidehop.Fuzz" -c Release -warnaserror -v q -nologo -o "$bin" >/dev/null
-for assembly in Tidehop.Game.dll Tidehop.dll; do "$work/tools/sharpfuzz" "$bin/$assembly" >/dev/null; done
+# The engine too: the player's settings file is read there.
+for assembly in Tidehop.Engine.dll Tidehop.Game.dll Tidehop.dll; do "$work/tools/sharpfuzz" "$bin/$assembly" >/dev/null; done
 mkdir -p "$work/findings"
+# The targets write their inputs to scratch files: a folder in memory keeps the disk out of the way.
+[[ -d /dev/shm && -w /dev/shm ]] && export TMPDIR=/dev/shm
 # No core binding: the machine is shared.
 export AFL_SKIP_BIN_CHECK=1 AFL_NO_UI=1 AFL_SKIP_CPUFREQ=1 AFL_I_DONT_CARE_ABOUT_MISSING_CRASHES=1 AFL_NO_AFFINITY=1
 pids=()
@@ -29,9 +32,13 @@ for target in "${targets[@]}"; do
 done
 status=0
 for i in "${!targets[@]}"; do
-    wait "${pids[$i]}" || status=1
     target=${targets[$i]}
     stats="$work/findings/$target/default/fuzzer_stats"
+    if ! wait "${pids[$i]}" || [[ ! -f "$stats" ]]; then
+        echo "$target: afl-fuzz stopped, see $work/findings/$target.log" >&2
+        status=1
+        continue
+    fi
     crashes=$(find "$work/findings/$target" -path '*crashes/id:*' | wc -l)
     echo "$target: $(awk '/^execs_done/ {print $3}' "$stats") executions, $(awk '/^corpus_count/ {print $3}' "$stats") inputs in the corpus, $crashes crashing (in $work/findings/$target/default/crashes)"
     ((crashes == 0)) || status=1

@@ -12,6 +12,8 @@ targets=("$@")
 [[ ${#targets[@]} -gt 0 ]] || targets=(save tables shipped-settings player-settings trace ranking-reply)
 dotnet build "$here/Tidehop.Fuzz" -c Release -warnaserror -v q -nologo >/dev/null
 tool="$here/Tidehop.Fuzz/bin/Release/net10.0/Tidehop.Fuzz.dll"
+# The targets write their inputs to scratch files: a folder in memory keeps the disk out of the figures.
+[[ -d /dev/shm && -w /dev/shm ]] && export TMPDIR=/dev/shm
 status=0
 pids=()
 for target in "${targets[@]}"; do

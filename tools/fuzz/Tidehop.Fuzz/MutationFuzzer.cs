@@ -30,7 +30,7 @@ public sealed class MutationFuzzer(FuzzTarget target, int seed)
     public int PoolSize => pool.Count;
 
     /// <summary>Runs <paramref name="executions"/> inputs; the faults found (input and error), at most one per distinct error.</summary>
-    public IReadOnlyList<(byte[] Input, Exception Error)> Run(long executions, Action<byte[], Exception>? found = null)
+    public IReadOnlyList<(byte[] Input, Exception Error)> Run(long executions, Action<byte[], Exception>? found = null, Action<long>? progress = null)
     {
         var faults = new List<(byte[], Exception)>();
         var seenFaults = new HashSet<string>();
@@ -40,6 +40,7 @@ public sealed class MutationFuzzer(FuzzTarget target, int seed)
         {
             var input = Mutate(pool[random.Next(pool.Count)]);
             Executions++;
+            if (Executions % 100_000 == 0) progress?.Invoke(Executions);
             try
             {
                 Keep(input, target.Run(input));

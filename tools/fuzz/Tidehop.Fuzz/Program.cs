@@ -47,7 +47,7 @@ var faults = fuzzer.Run(runs, (input, error) =>
     var file = Path.Combine(crashes, $"crash-{Convert.ToHexString(System.Security.Cryptography.SHA1.HashData(input))[..16]}");
     File.WriteAllBytes(file, input);
     Console.Error.WriteLine($"{target.Name}: {error.GetType().Name}: {error.Message}\n  input kept as {file}\n{error.StackTrace}");
-});
+}, done => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{target.Name}: {done} executions, {clock.Elapsed.TotalSeconds:F0} s")));
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"{target.Name}: {fuzzer.Executions} executions in {clock.Elapsed.TotalSeconds:F0} s, seed {seed}, pool {fuzzer.PoolSize}, faults {faults.Count}"));
 return faults.Count == 0 ? 0 : 1;
