@@ -1,11 +1,5 @@
 namespace Tidehop.Game;
 
-/// <summary>What the player is to be told about saving: that it stopped working (and why), then that it works again.</summary>
-public sealed record SaveNotice(SaveProblem? Problem, string Detail)
-{
-    public bool SavingWorks => Problem is null;
-}
-
 /// <summary>
 /// Whether saves reach the disk. The writers report every write, from whichever thread wrote; only a change
 /// (working to failing, failing to working) becomes a notice, which the frame thread takes and shows.

@@ -5,23 +5,24 @@ namespace Tidehop.Game.Tests;
 /// <summary>A save that fails (disk full, folder read-only) never stops the play and never passes unnoticed.</summary>
 public sealed class SaveFailureTests
 {
-    private static Func<string, Stream> Failing(SaveProblem problem) => problem switch
+    // The errors the system gives (errno as .NET passes it on Linux) for a full disk and a folder that cannot be written.
+    private static Func<string, Stream> Failing(string fault) => fault switch
     {
-        SaveProblem.DiskFull => _ => throw new IOException("No space left on device", 28),
-        SaveProblem.ReadOnly => _ => throw new IOException("Read-only file system", 30),
+        "disk full" => _ => throw new IOException("No space left on device", 28),
+        "read-only file system" => _ => throw new IOException("Read-only file system", 30),
         _ => _ => throw new UnauthorizedAccessException("Access to the path is denied."),
     };
 
-    public static TheoryData<SaveProblem, string, string> Notices => new()
+    public static TheoryData<string, SaveProblem, string, string> Notices => new()
     {
-        { SaveProblem.DiskFull, "en-US", "Progress cannot be saved: the disk is full" },
-        { SaveProblem.ReadOnly, "zh-CN", "进度不能保存：数据目录不能存入" },
-        { SaveProblem.ReadOnly, "zh-TW", "進度不能儲存：資料目錄不能存入" },
+        { "disk full", SaveProblem.DiskFull, "en-US", "Progress cannot be saved: the disk is full" },
+        { "read-only file system", SaveProblem.ReadOnly, "zh-CN", "进度不能保存：数据目录不能存入" },
+        { "permission denied", SaveProblem.ReadOnly, "zh-TW", "進度不能儲存：資料目錄不能存入" },
     };
 
     [Theory]
     [MemberData(nameof(Notices))]
-    public void TheRecordGoesOnTheNoticeShowsOnceAndTheNextWorkingSaveSaysSo(SaveProblem problem, string systemLanguage, string failureText)
+    public void TheRecordGoesOnTheNoticeShowsOnceAndTheNextWorkingSaveSaysSo(string fault, SaveProblem problem, string systemLanguage, string failureText)
     {
         var shown = new List<string>();
         GameServices.NoticeRequested = shown.Add;
@@ -30,7 +31,7 @@ public sealed class SaveFailureTests
             using var game = new HeadlessGame(prepare: platform => ((TemporaryDeviceServices)platform.Device).SystemLanguage = systemLanguage);
             var record = UserData.Instance;
             var lastWhole = File.ReadAllBytes(record.SavePath);
-            record.Disk.CreateTemporary = Failing(problem);
+            record.Disk.CreateTemporary = Failing(fault);
 
             game.UI.addScore(40);
             record.CrystalCount = 9;
@@ -68,7 +69,7 @@ public sealed class SaveFailureTests
     {
         using var game = new HeadlessGame(seed: 5, prepare: _ =>
         {
-            if (failingDisk) UserData.Instance.Disk.CreateTemporary = Failing(SaveProblem.DiskFull);
+            if (failingDisk) UserData.Instance.Disk.CreateTemporary = Failing("disk full");
         });
         var player = new GameObject(nameof(AutoPlayer)).AddComponent<AutoPlayer>();
         int landings = 0, lastCounter = 0;
