@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
 # Starts the game. Options after the script name go to the game (see README: Options).
+# Runs from the caller's folder, so relative paths in the options (--trace run.jsonl) are taken from there.
 set -euo pipefail
-cd "$(dirname "$0")"
-exec dotnet run --project app -c Release -- "$@"
+here=$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)
+exec dotnet run --project "$here/app" -c Release -- "$@"

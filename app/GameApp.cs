@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Tidehop.Backend.Raylib;
 using Tidehop.Engine;
 using Tidehop.Game;
@@ -29,22 +30,26 @@ public static class GameApp
                 throw new TraceFormatException(
                     $"{replayPath} was recorded by Tidehop {replay.Start.Version}; this is Tidehop {RunTraceSession.GameVersion}. " +
                     "A replay needs the same version of the game.");
+            if (replay.CutShort)
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"tidehop: replay: {replayPath} stops before its \"end\" line (the run was cut short); replaying its {replay.Frames} whole frames"));
             options = options.ForReplay(replay);
         }
 
         var resourcesRoot = Path.Combine(AppContext.BaseDirectory, "resources");
+        CheckBeforeStart(options, resourcesRoot);
         using var replayFolder = replay is null ? null : new ReplayDataFolder();
         var settings = GameSettings.Load(resourcesRoot, Environment.GetEnvironmentVariable, new GameSettingsOverrides
         {
             DataDirectory = replayFolder?.Path ?? options.DataDir,
             Language = options.Language,
         });
+        if (replayFolder is null && options.DataDir is null && settings.DataDirectory is { } fromEnvironment)
+            PathChecks.DataFolder("TIDEHOP_DATA_DIR", fromEnvironment);
         ComponentTypes.Register(typeof(GlobalManager).Assembly);
 
         var log = new AppLog(Console.Error);
         var dataFolder = Path.GetFullPath(settings.DataDirectory ?? DesktopDeviceServices.ConventionalDataFolder(Environment.GetEnvironmentVariable));
-        using var logFile = LogFile.Open(dataFolder, DateTime.Now, Console.Error);
-        log.WriteTo(logFile);
         using var desktop = DesktopSession.Open(dataFolder, log, options);
         // --language wins, then the language the player picked in the settings, then the system's.
         settings = settings with { Language = settings.Language ?? desktop.Settings.Language };
@@ -79,31 +84,72 @@ public static class GameApp
             ? new RunClock(DateTimeOffset.FromUnixTimeMilliseconds(ms).UtcDateTime)
             : options.FixedStep || options.Headless ? new RunClock(DateTime.UtcNow) : null;
 
-        using var trace = options.TracePath is { } tracePath ? new RunTraceSession(tracePath) : null;
+        using var trace = options.TracePath is { } tracePath ? RunTraceSession.Open(tracePath) : null;
         var run = new GameRun(options, log, traceStart, replay);
+        LogFile? logFile = null;
+        // Only a run that gets as far as starting keeps a log file: failed starts would push the real logs out.
+        void StartLogFile()
+        {
+            logFile = LogFile.Open(dataFolder, DateTime.Now, Console.Error);
+            log.WriteTo(logFile);
+        }
+        Runtime? started = null;
+        using var signals = new QuitSignals(() => started?.RequestQuit());
+        UserData.SavesInBackground = true;
         try
         {
-            return options.Headless
-                ? RunHeadless(options, run, desktop, resourcesRoot, device, http, seed, runClock)
-                : RunInWindow(options, run, desktop, resourcesRoot, device, http, seed, runClock);
+            var exitCode = options.Headless
+                ? RunHeadless(options, run, desktop, resourcesRoot, device, http, seed, runClock, StartLogFile, runtime => started = runtime)
+                : RunInWindow(options, run, desktop, resourcesRoot, device, http, seed, runClock, StartLogFile, runtime => started = runtime);
+            if (Main.StartFailure is { } failure) throw new GameSettingsException(failure);
+            return exitCode;
         }
         finally
         {
+            UserData.FinishSaves();
             log.WriteTo(null);
+            logFile?.Dispose();
         }
     }
 
-    private static int RunHeadless(GameOptions options, GameRun run, DesktopSession desktop, string resourcesRoot, IDeviceServices device, IHttpClient http,
-        int seed, IClock? clock)
+    /// <summary>The command line's scene and files, checked before anything is written.</summary>
+    private static void CheckBeforeStart(GameOptions options, string resourcesRoot)
     {
-        if (options.Frames is null) throw new GameOptionsException("--headless needs --frames N: without a window nothing else ends the run");
+        if (options.Scene is { } scene) CheckScene(scene, resourcesRoot);
+        if (options.DataDir is { } dataDir) PathChecks.DataFolder("--data-dir", dataDir);
+        if (options.TracePath is { } trace) PathChecks.FileToWrite("--trace", trace);
+        if (options.ReportPath is { } report) PathChecks.FileToWrite("--report", report);
+        if (options.ScreenshotPath is { } screenshot) PathChecks.FileToWrite("--screenshot", screenshot);
+        if (options.Headless && options.Frames is null)
+            throw new GameOptionsException("--headless needs --frames N: without a window nothing else ends the run");
+        if (!options.Headless && OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new NoDisplayException();
+    }
+
+    private static void CheckScene(string scene, string resourcesRoot)
+    {
+        var folder = Path.Combine(resourcesRoot, JsonSceneSource.Folder);
+        var known = Directory.Exists(folder)
+            ? Directory.GetFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal).ToArray()
+            : [];
+        if (Array.IndexOf(known, scene) < 0)
+            throw new GameOptionsException($"--scene takes one of {string.Join(", ", known)}, not '{scene}'");
+    }
+
+    private static int RunHeadless(GameOptions options, GameRun run, DesktopSession desktop, string resourcesRoot, IDeviceServices device, IHttpClient http,
+        int seed, IClock? clock, Action startLogFile, Action<Runtime> started)
+    {
         var input = run.WrapInput(new HeadlessInput());
         var platform = new HeadlessAppPlatform(input, device, new SeededRandom(seed), run.Log, http, options.WindowWidth, options.WindowHeight, clock);
         var runtime = new Runtime(platform, resourcesRoot) { ComponentErrors = ComponentErrorMode.LogAndContinue };
         desktop.Attach(runtime, null);
+        startLogFile();
+        started(runtime);
         run.Begin(runtime);
 
-        var frames = options.Frames.Value;
+        var frames = options.Frames!.Value;
         for (long frame = 1; frame <= frames && runtime.Running; frame++)
         {
             var seconds = run.StepFrame(FixedFrameSeconds);
@@ -116,13 +162,8 @@ public static class GameApp
     }
 
     private static int RunInWindow(GameOptions options, GameRun run, DesktopSession desktop, string resourcesRoot, IDeviceServices device, IHttpClient http,
-        int seed, IClock? clock)
+        int seed, IClock? clock, Action startLogFile, Action<Runtime> started)
     {
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new NoDisplayException();
-
         using var host = new RaylibHost(desktop.ForWindow(new RaylibHostOptions
         {
             Width = options.WindowWidth,
@@ -143,9 +184,13 @@ public static class GameApp
         host.Runtime.ComponentErrors = ComponentErrorMode.LogAndContinue;
         desktop.Attach(host.Runtime, host);
         GameServices.ScreenshotRequested = host.Screenshots.SavePicture;
+        GameServices.NoticeRequested = host.ShowNotice;
+        startLogFile();
+        started(host.Runtime);
         run.Begin(host.Runtime);
         var result = host.Run(options.Frames is { } frames ? (int)Math.Min(frames, int.MaxValue) : null, options.ScreenshotPath);
         GameServices.ScreenshotRequested = null;
+        GameServices.NoticeRequested = null;
         desktop.SaveWindow();
         var exitCode = run.Finish();
         return options.ScreenshotPath is not null && !result.ScreenshotSaved ? 1 : exitCode;

@@ -55,6 +55,9 @@ public sealed class GameOptions
           logs/tidehop-*.log    the last 5 runs' logs: send the newest with a bug report
         """;
 
+    /// <summary>The smallest and largest window side --window takes, in pixels.</summary>
+    public const int MinWindowSide = 100, MaxWindowSide = 8192;
+
     public static GameOptions Parse(IReadOnlyList<string> args)
     {
         var options = new GameOptions();
@@ -126,12 +129,12 @@ public sealed class GameOptions
     private static int ParseInt(string option, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
             ? value
-            : throw new GameOptionsException($"{option} takes a whole number, not '{text}'");
+            : throw new GameOptionsException($"{option} takes a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'");
 
     private static long ParsePositive(string option, string text) =>
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
             ? value
-            : throw new GameOptionsException($"{option} takes a positive whole number, not '{text}'");
+            : throw new GameOptionsException($"{option} takes a whole number from 1 to {long.MaxValue}, not '{text}'");
 
     private static long[] ParseFrameList(string option, string text)
     {
@@ -159,8 +162,8 @@ public sealed class GameOptions
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            && w >= 100 && h >= 100 && w <= 8192 && h <= 8192)
+            && w >= MinWindowSide && h >= MinWindowSide && w <= MaxWindowSide && h <= MaxWindowSide)
             return (w, h);
-        throw new GameOptionsException($"{option} takes a size like 540x960, not '{text}'");
+        throw new GameOptionsException($"{option} takes a size from {MinWindowSide}x{MinWindowSide} to {MaxWindowSide}x{MaxWindowSide}, like 540x960, not '{text}'");
     }
 }

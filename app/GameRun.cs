@@ -122,8 +122,17 @@ public sealed class GameRun
     public int Finish()
     {
         if (RunTrace.On) RunTraceSession.WriteEnd(frames);
-        if (options.ReportPath is { } path) BuildReport().WriteTo(path);
-        return 0;
+        if (options.ReportPath is not { } path) return 0;
+        try
+        {
+            BuildReport().WriteTo(path);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"tidehop: --report {path}: could not be written: {e.Message}");
+            return 2;
+        }
     }
 
     private RunReport BuildReport()

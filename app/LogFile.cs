@@ -22,6 +22,9 @@ public sealed class LogFile : IDisposable
 
     public string Path { get; }
 
+    /// <summary>A log file writing to <paramref name="stream"/> (named <paramref name="path"/>), for a place <see cref="Open"/> would not choose.</summary>
+    internal static LogFile Over(string path, Stream stream) => new(path, new StreamWriter(stream) { AutoFlush = true });
+
     /// <summary>Opens a new log file; null (and a line on <paramref name="console"/>) when the folder cannot be written.</summary>
     public static LogFile? Open(string dataFolder, DateTime now, TextWriter console)
     {
@@ -33,7 +36,7 @@ public sealed class LogFile : IDisposable
             var path = System.IO.Path.Combine(folder, stem + ".log");
             for (int n = 2; File.Exists(path); n++) path = System.IO.Path.Combine(folder, $"{stem}-{n}.log");
             var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
-            var file = new LogFile(path, new StreamWriter(stream) { AutoFlush = true });
+            var file = Over(path, stream);
             DeleteOldRuns(folder, path);
             return file;
         }
@@ -47,7 +50,17 @@ public sealed class LogFile : IDisposable
     public void WriteLine(DateTime now, string line) =>
         writer.WriteLine(now.ToString("yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture) + line);
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            writer.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The last lines could not be flushed: the log has already said it drops lines it cannot write.
+        }
+    }
 
     private static void DeleteOldRuns(string folder, string current)
     {

@@ -18,8 +18,7 @@ try
 }
 catch (GameOptionsException e)
 {
-    Console.Error.WriteLine($"tidehop: {e.Message}");
-    Console.Error.WriteLine("Run with --help for the options.");
+    Console.Error.WriteLine($"tidehop: {e.Message} (see --help)");
     return 2;
 }
 catch (GameSettingsException e)

@@ -9,7 +9,20 @@ public sealed class RunTraceSession : IDisposable
 {
     private readonly FileStream file;
 
-    public RunTraceSession(string path)
+    /// <summary>Starts the trace file; a place that cannot be written is a bad --trace.</summary>
+    public static RunTraceSession Open(string path)
+    {
+        try
+        {
+            return new RunTraceSession(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new GameOptionsException($"--trace {path}: cannot be written: {e.Message}");
+        }
+    }
+
+    private RunTraceSession(string path)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);

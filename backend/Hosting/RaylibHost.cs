@@ -80,6 +80,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Pictures of the view, for the screenshot key and the game (also a runtime system: <see cref="IScreenshotService"/>).</summary>
     public ScreenshotQueue Screenshots { get; }
 
+    /// <summary>Shows a short note over the game for a few seconds.</summary>
+    public void ShowNotice(string message) => toast.Show(message);
+
     /// <summary>Frames per second at most, 0 for none.</summary>
     public void SetFrameCap(int framesPerSecond) => RL.SetTargetFPS(Math.Max(0, framesPerSecond));
 
@@ -236,8 +239,13 @@ public sealed class RaylibHost : IDisposable
     {
         // Raylib's own warning about a missing device would only repeat the line below.
         RL.SetTraceLogLevel(TraceLogLevel.None);
-        RL.InitAudioDevice();
+        // Without a sound card the back-ends print dozens of lines of their own: they go to the log file only.
+        var chatter = NativeStandardError.Capture(RL.InitAudioDevice);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (log is IDetailLog details)
+        {
+            foreach (var line in chatter) details.Detail("audio: " + line);
+        }
         if (!RL.IsAudioDeviceReady())
         {
             log.Info("audio: no sound device, running silent");

@@ -14,6 +14,9 @@ public sealed record GameSettings
     public const string FileName = "settings.json";
     public const int SaveKeyPrefixLength = 10;
 
+    /// <summary>The longest ranking time-out a setting may ask for, in seconds.</summary>
+    public const double MaxRankingTimeoutSeconds = 3600;
+
     private static GameSettings? current;
 
     /// <summary>Ten ASCII letters or digits that start the save key; files saved under one prefix open only under it.</summary>
@@ -63,9 +66,18 @@ public sealed record GameSettings
     private static JsonObject ReadFile(string path)
     {
         if (!File.Exists(path)) throw new GameSettingsException($"The settings file {path} is missing.");
+        string text;
         try
         {
-            return JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new GameSettingsException($"The settings file {path} cannot be read: {e.Message}");
+        }
+        try
+        {
+            return TableJson.Parse(text) as JsonObject
                 ?? throw new GameSettingsException($"The settings file {path} must hold a JSON object.");
         }
         catch (JsonException e)
@@ -98,7 +110,8 @@ public sealed record GameSettings
             : throw new GameSettingsException($"The ranking host must be an http or https address without a path, such as http://127.0.0.1:5080, not \"{host}\".");
 
     private static TimeSpan CheckedTimeout(double seconds) =>
-        seconds > 0 && double.IsFinite(seconds)
+        seconds > 0 && seconds <= MaxRankingTimeoutSeconds
             ? TimeSpan.FromSeconds(seconds)
-            : throw new GameSettingsException($"The ranking time-out must be a positive number of seconds, not {seconds}.");
+            : throw new GameSettingsException(FormattableString.Invariant(
+                $"The ranking time-out must be more than 0 and at most {MaxRankingTimeoutSeconds} seconds, not {seconds}."));
 }

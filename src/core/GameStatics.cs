@@ -14,6 +14,7 @@ internal static class GameStatics
         GameSettings.ForgetCurrent();
         GamePause.FollowsWindowFocus = true;
         CurrentRun.Forget();
+        Main.StartFailure = null;
         SingletonSlots.ClearAll();
     }
 

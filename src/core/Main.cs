@@ -7,19 +7,37 @@ namespace Tidehop.Game;
 /// data managers in the order their dependencies need: the player record before the role table that reads
 /// it, the merged shop list last since it copies three tables.
 /// </summary>
+/// <remarks>
+/// A damaged data table stops the start: the game must not run on with half its tables empty. The reason is
+/// kept in <see cref="StartFailure"/> and the runtime is asked to quit, so the host can say it and exit.
+/// </remarks>
 public sealed class Main : Behaviour
 {
+    /// <summary>Why the start stopped (the table and what is wrong with it), or null while all is well.</summary>
+    public static string? StartFailure { get; internal set; }
+
     protected override void Awake()
     {
         DontDestroyOnLoad(GameObject);
         GlobalManager.GlobalCurrentGameState = GameState.None;
-        CubeGenerator.Instance.InitCubepool();
-        UserData.Instance.Init();
-        LanguageManager.Instance.Init();
-        CrystalManager.Instance.Init();
-        GiftBagManager.Instance.Init();
-        RoleManager.Instance.Init();
-        RoleGiftBagManager.Instance.Init();
-        PurchaseManager.Instance.Init();
+        try
+        {
+            CubeGenerator.Instance.InitCubepool();
+            UserData.Instance.Init();
+            LanguageManager.Instance.Init();
+            CrystalManager.Instance.Init();
+            GiftBagManager.Instance.Init();
+            RoleManager.Instance.Init();
+            UserData.Instance.KeepToKnownRoles(id => RoleManager.Instance.getRole(id) is not null);
+            RoleGiftBagManager.Instance.Init();
+            PurchaseManager.Instance.Init();
+        }
+        catch (InvalidDataException e)
+        {
+            StartFailure = e.Message;
+            Runtime.Current.RequestQuit();
+            return;
+        }
+        GameObject.AddComponent<SaveNoticeBoard>();
     }
 }

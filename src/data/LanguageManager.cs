@@ -36,7 +36,7 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     /// </summary>
     public Font? getFont() => font;
 
-    private void ReadPack(JsonNode packs)
+    internal void ReadPack(JsonNode packs)
     {
         if (packs is not JsonObject sections) throw new InvalidDataException($"{dataPath}: the language packs must be a JSON object.");
         if (sections.TryGetPropertyValue(SectionName(currentLanguage), out var section) && section is not null)

@@ -12,10 +12,47 @@ namespace Tidehop.Game;
 public static class TableJson
 {
     private static readonly JsonNodeOptions nodeOptions = new() { PropertyNameCaseInsensitive = false };
+    private static readonly JsonDocumentOptions documentOptions = new() { AllowDuplicateProperties = false };
 
-    /// <summary>The value tree of a JSON text, or none for empty text or a plain null. Text that is not JSON is an error.</summary>
-    public static JsonNode? Parse(string text) =>
-        string.IsNullOrWhiteSpace(text) ? null : JsonNode.Parse(text, nodeOptions);
+    /// <summary>
+    /// The value tree of a JSON text, or none for empty text or a plain null. Text that is not JSON is an error
+    /// (<see cref="JsonException"/>), and so is an object naming a member twice or a text holding half of a
+    /// surrogate pair, which the tree could hold but never give back as a string.
+    /// </summary>
+    public static JsonNode? Parse(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        try
+        {
+            using (var document = JsonDocument.Parse(text, documentOptions)) CheckTexts(document.RootElement);
+            return JsonNode.Parse(text, nodeOptions, documentOptions);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new JsonException("a text or a member name holds half of a surrogate pair (\\uD800 to \\uDFFF alone)", e);
+        }
+    }
+
+    // Every text and member name read once, so that what the tree holds can be read back later without an error.
+    private static void CheckTexts(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                element.GetString();
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in element.EnumerateArray()) CheckTexts(item);
+                break;
+            case JsonValueKind.Object:
+                foreach (var member in element.EnumerateObject())
+                {
+                    _ = member.Name;
+                    CheckTexts(member.Value);
+                }
+                break;
+        }
+    }
 
     /// <summary>The rows of a table: the top-level value must be an array of objects.</summary>
     public static IEnumerable<JsonObject> Rows(JsonNode table, string tableName)

@@ -10,9 +10,15 @@ internal static class TableResource
     {
         var asset = Resources.Load<TextAsset>(dataPath)
             ?? throw new InvalidDataException($"The data table \"{dataPath}\" is missing from the resources.");
+        return Parse(dataPath, asset.Text);
+    }
+
+    /// <summary>The value tree of a table's text; text that is not JSON is a damaged table.</summary>
+    internal static JsonNode? Parse(string dataPath, string text)
+    {
         try
         {
-            return TableJson.Parse(asset.Text);
+            return TableJson.Parse(text);
         }
         catch (System.Text.Json.JsonException e)
         {

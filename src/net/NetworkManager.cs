@@ -47,7 +47,7 @@ public class NetworkManager : Behaviour
 
     // The reply comes from the network: one that cannot be read ends the request without a handler call,
     // and must not take the frame loop down with it.
-    private bool TryReadReply(string text)
+    internal bool TryReadReply(string text)
     {
         try
         {

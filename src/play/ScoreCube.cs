@@ -35,7 +35,7 @@ public sealed class ScoreCube : Behaviour
         AudioManager.PlayCrystalEffect("PointGet");
         var burst = Instantiate(GoEffect!, Transform.Position + new Vector3(0f, 0f, 0.05f), Transform.Rotation);
         var record = UserData.Instance;
-        record.CrystalCount += CrystalsPerPickUp;
+        record.CrystalCount = UserData.CappedSum(record.CrystalCount, CrystalsPerPickUp);
         uiManager!.daoJuNumLable.Text = record.CrystalCount.ToString(CultureInfo.InvariantCulture);
         Destroy(burst, 1f);
         Destroy(GameObject);

@@ -10,7 +10,9 @@ namespace Tidehop.Game;
 /// The player's record: current role, best score, crystals, gift-box progress, unlocked roles and
 /// role gift bags. Read once at start-up and written back whole after every change. The file is
 /// enciphered under the key prefix followed by the device identifier, so it stays on its device.
-/// A file that cannot be read is ignored without a message, and kept aside before it is replaced.
+/// A file that cannot be read is ignored, and kept aside (the log says where) before it is replaced.
+/// Values read are brought into range; a failed save never stops the game: the record goes on as if it had
+/// been written, <see cref="Health"/> says what to tell the player, and the next change tries again.
 /// </summary>
 public sealed class UserData : Singleton<UserData>
 {
@@ -20,7 +22,13 @@ public sealed class UserData : Singleton<UserData>
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    /// <summary>The role a record falls back to when it names a role the game does not have.</summary>
+    public const int DefaultRoleId = 1;
+
+    private static ISaveWriter? latestWriter;
+
     private readonly SaveFile saveFile = new(Device.PersistentDataPath + "/UserData");
+    private readonly ISaveWriter writer;
     private readonly List<int> alUnlockedRoleIds = [];
     private readonly List<int> roleGiftBagList = [];
     private string RC4CryptKey = GameSettings.Current.SaveKeyPrefix;
@@ -30,8 +38,29 @@ public sealed class UserData : Singleton<UserData>
     private long lastFetchGiftBagTimestamp;
     private string userId = "";
     private string nickName = "";
-    private int currentRoleId = 1;
+    private int currentRoleId = DefaultRoleId;
     private bool keepUnreadableFileOnSave;
+
+    public UserData()
+    {
+        writer = SavesInBackground ? new BackgroundSaveWriter(saveFile, Health) : new ImmediateSaveWriter(saveFile, Health);
+        latestWriter = writer;
+    }
+
+    /// <summary>
+    /// Whether saves are written off the calling thread (the game's window and headless runs), rather than before
+    /// each change returns (tools and tests). Set before the record is first used.
+    /// </summary>
+    public static bool SavesInBackground { get; set; }
+
+    /// <summary>Waits until every save asked for has been written (or has failed): called before the process ends.</summary>
+    public static void FinishSaves() => latestWriter?.Flush();
+
+    /// <summary>A sum of counts that stops at the top of the 32-bit range instead of wrapping round.</summary>
+    public static int CappedSum(int count, int more) => (int)Math.Clamp((long)count + more, int.MinValue, int.MaxValue);
+
+    /// <summary>Whether saves reach the disk, and what the player is to be told about it.</summary>
+    public SaveHealth Health { get; } = new();
 
     public int CurrentRoleId
     {
@@ -92,6 +121,8 @@ public sealed class UserData : Singleton<UserData>
 
     internal string SavePath => saveFile.Path;
 
+    internal SaveFile Disk => saveFile;
+
     public void Init()
     {
         userId = Device.UniqueIdentifier;
@@ -110,9 +141,16 @@ public sealed class UserData : Singleton<UserData>
                 keepUnreadableFileOnSave = true;
             }
         }
+        BringIntoRange();
         AddUnlockedRoleIds(0);
         AddUnlockedRoleIds(1);
         AddUnlockedRoleIds(currentRoleId);
+    }
+
+    /// <summary>A current role the role table does not know falls back to the default role (the file keeps it until the next save).</summary>
+    public void KeepToKnownRoles(Func<int, bool> roleExists)
+    {
+        if (!roleExists(currentRoleId)) currentRoleId = DefaultRoleId;
     }
 
     public bool CheckUnlockedRoleId(int id) => alUnlockedRoleIds.Contains(id);
@@ -147,16 +185,41 @@ public sealed class UserData : Singleton<UserData>
         if (record.TryGetPropertyValue("RoleGiftBag", out var giftBags)) ReadIds(giftBags, "RoleGiftBag", roleGiftBagList);
     }
 
+    /// <summary>
+    /// Writes the whole record. The play goes on as if it were on disk when this returns; whether it got there
+    /// the <see cref="Health"/> tells. An unreadable file is never replaced before it has been kept aside.
+    /// </summary>
     internal void Save()
     {
-        if (keepUnreadableFileOnSave)
-        {
-            saveFile.KeepAsUnreadable();
-            keepUnreadableFileOnSave = false;
-        }
-        saveFile.Write(RC4Crypt.Encrypt(ToJson(), RC4CryptKey)!);
         SaveCount++;
         GameTrace.Save();
+        if (keepUnreadableFileOnSave && !TryKeepUnreadableFile()) return;
+        writer.Write(RC4Crypt.Encrypt(ToJson(), RC4CryptKey)!);
+    }
+
+    private bool TryKeepUnreadableFile()
+    {
+        try
+        {
+            var aside = saveFile.KeepAsUnreadable();
+            keepUnreadableFileOnSave = false;
+            Log.Info($"The save file could not be read; it is kept as {aside} and a new one is written.");
+            return true;
+        }
+        catch (Exception e) when (SaveProblems.IsWriteFailure(e))
+        {
+            Health.Failed(e);
+            return false;
+        }
+    }
+
+    // Counts below 0 read as 0; a value past the 32-bit range cannot be read at all, so the top is the file's own.
+    private void BringIntoRange()
+    {
+        bestScore = Math.Max(0, bestScore);
+        crystalCount = Math.Max(0, crystalCount);
+        fetchGiftBagCount = Math.Max(0, fetchGiftBagCount);
+        lastFetchGiftBagTimestamp = Math.Max(0, lastFetchGiftBagTimestamp);
     }
 
     /// <summary>The compact JSON of the record, members in their fixed order.</summary>

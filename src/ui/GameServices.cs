@@ -12,6 +12,9 @@ public static class GameServices
     /// </summary>
     public static Action<string, Action<string?>>? ScreenshotRequested;
 
+    /// <summary>Shows the player a short note over the game for a few seconds (the host draws it). Called on the game's thread.</summary>
+    public static Action<string>? NoticeRequested;
+
     /// <summary>A file name that tells shared pictures apart by the moment they were taken.</summary>
     public static string ScreenshotFileName(DateTime utcNow) =>
         "Tidehop-" + utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".png";

@@ -55,7 +55,7 @@ public partial class UIManager
 
         var record = UserData.Instance;
         var reward = GiftBagManager.Instance.getGiftBagReward(record.FetchPrizeCount);
-        record.CrystalCount += reward;
+        record.CrystalCount = UserData.CappedSum(record.CrystalCount, reward);
         daoJuNumLable.Text = Decimal(record.CrystalCount);
         jiaDeShuiJingShuiLiang.Text = Decimal(reward);
         Show(jiaDeShuiJingShuiLiang, true);
@@ -63,7 +63,7 @@ public partial class UIManager
 
         Show(light_Role, false);
         Destroy(burst);
-        record.FetchPrizeCount += 1;
+        record.FetchPrizeCount = UserData.CappedSum(record.FetchPrizeCount, 1);
         record.LastFectchPrizeTimestamp = GlobalManager.GetTimestamp();
         canGetGiftBag = false;
         checkGetGiftBag();

@@ -25,11 +25,13 @@ public sealed class GameOptionsTests
     [Theory]
     [InlineData("--bogus", "unknown option --bogus")]
     [InlineData("--frames", "--frames needs a value")]
-    [InlineData("--frames 0", "--frames takes a positive whole number, not '0'")]
-    [InlineData("--seed x", "--seed takes a whole number, not 'x'")]
+    [InlineData("--frames 0", "--frames takes a whole number from 1 to 9223372036854775807, not '0'")]
+    [InlineData("--seed x", "--seed takes a whole number from -2147483648 to 2147483647, not 'x'")]
+    [InlineData("--seed 99999999999", "--seed takes a whole number from -2147483648 to 2147483647, not '99999999999'")]
     [InlineData("--language fr", "--language takes zh-hans, zh-hant or en, not 'fr'")]
-    [InlineData("--tap-at 3,x", "--tap-at takes a positive whole number, not 'x'")]
-    [InlineData("--window 540", "--window takes a size like 540x960, not '540'")]
+    [InlineData("--tap-at 3,x", "--tap-at takes a whole number from 1 to 9223372036854775807, not 'x'")]
+    [InlineData("--window 540", "--window takes a size from 100x100 to 8192x8192, like 540x960, not '540'")]
+    [InlineData("--window 0x0", "--window takes a size from 100x100 to 8192x8192, like 540x960, not '0x0'")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window; leave out --headless")]
     public void RefusesBadCommandLines(string line, string message)
     {

@@ -15,13 +15,19 @@ internal static class GameProcess
     /// <summary>Runs the game with some environment variables set.</summary>
     public static Outcome RunWithEnvironment(Dictionary<string, string> environment, string dataDir, string[] args) => Start(null, environment, dataDir, args);
 
+    /// <summary>How the tests start the game, for a test that drives the process itself.</summary>
+    public static ProcessStartInfo StartInfo(string dataDir, params string[] args) => Info(null, null, dataDir, args);
+
     private static Outcome Start(string? removedVariable, Dictionary<string, string>? environment, string dataDir, string[] args) =>
         Launch(removedVariable, environment, dataDir, args).WaitForExit();
 
     /// <summary>Starts the game and returns while it runs, for a test that acts on its window.</summary>
     public static Running Launch(Dictionary<string, string> environment, string dataDir, params string[] args) => Launch(null, environment, dataDir, args);
 
-    private static Running Launch(string? removedVariable, Dictionary<string, string>? environment, string dataDir, string[] args)
+    private static Running Launch(string? removedVariable, Dictionary<string, string>? environment, string dataDir, string[] args) =>
+        new(Process.Start(Info(removedVariable, environment, dataDir, args))!);
+
+    private static ProcessStartInfo Info(string? removedVariable, Dictionary<string, string>? environment, string dataDir, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -36,7 +42,7 @@ internal static class GameProcess
         start.Environment["TIDEHOP_DEVICE_ID"] = "app-tests";
         if (removedVariable is not null) start.Environment.Remove(removedVariable);
         foreach (var (name, value) in environment ?? []) start.Environment[name] = value;
-        return new Running(Process.Start(start)!);
+        return start;
     }
 
     /// <summary>A game process under way, its output gathered as it comes.</summary>

@@ -62,9 +62,35 @@ public sealed class TraceReplayTests : IDisposable
         Assert.True(allShifts > 100, $"the traced run shifted the roads only {allShifts} times");
     }
 
+    [Fact]
+    public void ATraceCutShortReplaysToItsLastWholeFrame()
+    {
+        var traced = GameProcess.Run(PathOf("data"), "--headless", "--autoplay", "--seed", "4", "--fixed-step", "--frames", "1500",
+            "--trace", PathOf("a.jsonl"));
+        Assert.True(traced.ExitCode == 0, traced.Errors);
+        // What a kill leaves: the file stops in the middle of a line, with no "end" line.
+        var whole = File.ReadAllText(PathOf("a.jsonl"));
+        File.WriteAllText(PathOf("cut.jsonl"), whole[..(whole.Length * 2 / 3)]);
+        var lines = File.ReadAllLines(PathOf("cut.jsonl"));
+        var lastFrame = JsonDocument.Parse(lines[^2]).RootElement.GetProperty("f").GetInt64();
+
+        var replayed = GameProcess.Run(PathOf("unused"), "--headless", "--replay", PathOf("cut.jsonl"), "--trace", PathOf("b.jsonl"));
+
+        Assert.True(replayed.ExitCode == 0, replayed.Errors);
+        Assert.Contains($"replaying its {lastFrame - 1} whole frames", replayed.Errors);
+        var expected = whole.Split('\n').Where(line => line.Length > 0)
+            .TakeWhile(line => JsonDocument.Parse(line).RootElement.GetProperty("f").GetInt64() < lastFrame).ToList();
+        var again = File.ReadAllLines(PathOf("b.jsonl"));
+        Assert.Equal(expected, again[..^1]);
+        Assert.Equal(lastFrame - 1, JsonDocument.Parse(again[^1]).RootElement.GetProperty("frames").GetInt64());
+    }
+
     [Theory]
     [InlineData("truncated", "line 3: not a JSON object")]
-    [InlineData("no end", "line 2: the trace stops before its \"end\" line")]
+    [InlineData("lone surrogate", "line 2: \"ev\" holds half of a surrogate pair")]
+    [InlineData("screen text", "line 1: \"screen\" must hold whole numbers from 1 to 16384")]
+    [InlineData("screen zero", "line 1: \"screen\" must hold whole numbers from 1 to 16384")]
+    [InlineData("huge step", "line 2: \"dt\" must be a number from 0 to 60")]
     [InlineData("not start", "line 1: a trace begins with a \"start\" line")]
     [InlineData("bad frame", "line 2: \"f\" must be a whole number")]
     [InlineData("other version", "was recorded by Tidehop 0.0.1; this is Tidehop")]
@@ -74,7 +100,10 @@ public sealed class TraceReplayTests : IDisposable
         var lines = fault switch
         {
             "truncated" => [start, """{"f":5,"t":0.08,"ev":"tap","x":1,"y":2}""", """{"f":9,"t":0.1,"ev":"ta"""],
-            "no end" => [start, """{"f":5,"t":0.08,"ev":"tap","x":1,"y":2}"""],
+            "lone surrogate" => [start, """{"f":5,"t":0.08,"ev":"\ud800"}"""],
+            "screen text" => [start.Replace("[540,960]", "[\"wide\",960]")],
+            "screen zero" => [start.Replace("[540,960]", "[0,0]")],
+            "huge step" => [start, """{"f":1,"t":0.01,"ev":"frame","dt":1e400}"""],
             "not start" => ["""{"f":5,"t":0.08,"ev":"tap","x":1,"y":2}"""],
             "bad frame" => [start, """{"f":"five","t":0.08,"ev":"tap","x":1,"y":2}"""],
             _ => new[] { start.Replace("VERSION", "0.0.1"), """{"f":1,"t":0.01,"ev":"end","frames":1}""" },

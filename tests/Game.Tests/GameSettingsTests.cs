@@ -62,6 +62,9 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("""{"saveKeyPrefix": "AAAAAAAAAA", "rankingHost": "http://h/game", "rankingTimeoutSeconds": 3}""", "ranking host")]
     [InlineData("""{"saveKeyPrefix": "AAAAAAAAAA", "rankingHost": "http://h", "rankingTimeoutSeconds": 0}""", "time-out")]
     [InlineData("""{"rankingHost": "http://h", "rankingTimeoutSeconds": 3}""", "saveKeyPrefix")]
+    [InlineData("""{"saveKeyPrefix": "AAAAAAAAAA", "rankingHost": "http://h", "rankingTimeoutSeconds": 9.3e11}""", "at most 3600 seconds")]
+    [InlineData("""{"saveKeyPrefix": "AAAAAAAAAA", "saveKeyPrefix": "BBBBBBBBBB", "rankingHost": "http://h", "rankingTimeoutSeconds": 3}""", "not valid JSON")]
+    [InlineData("""{"saveKeyPrefix": "AAAAAAAAA\ud800", "rankingHost": "http://h", "rankingTimeoutSeconds": 3}""", "surrogate")]
     [InlineData("not json", "not valid JSON")]
     public void BadFileIsAClearError(string json, string named)
     {

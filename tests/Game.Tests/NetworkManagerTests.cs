@@ -29,10 +29,10 @@ public sealed class NetworkManagerTests : IDisposable
     }
 
     /// <summary>Asks for the ranking through a client on "Main" and runs frames until the handler is called or an error is logged.</summary>
-    private Outcome Request(string host)
+    private Outcome Request(string host, NetworkManager? client = null)
     {
         GameSettings.Current = GameSettings.Current with { RankingHost = host };
-        var client = new GameObject("Main").AddComponent<NetworkManager>();
+        client ??= new GameObject("Main").AddComponent<NetworkManager>();
         var outcome = new Outcome();
         client.getRankingList(list =>
         {
@@ -64,6 +64,17 @@ public sealed class NetworkManagerTests : IDisposable
         var (path, body) = Assert.Single(server.Requests);
         Assert.Equal("/game/gate/tarrow/gate.php", path);
         Assert.Equal("uid=device-A&nickname=&channel=test&score=0&rows=8", body);
+    }
+
+    [Fact]
+    public void ASecondRequestShowsOnlyItsOwnEntries()
+    {
+        using var server = new LoopbackRankServer("""{"ranklist":[{"rank":1,"nickname":"A","score":9}]}""");
+        GameSettings.Current = GameSettings.Current with { RankingHost = server.Host };
+        var client = new GameObject("Main").AddComponent<NetworkManager>();
+        Assert.Single(Request(server.Host, client).List!);
+        var entry = Assert.Single(Request(server.Host, client).List!);
+        Assert.Equal("A", entry.NickName);
     }
 
     [Theory]

@@ -9,6 +9,12 @@ public sealed class StartupTablesTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    private static int RowsIn(string table)
+    {
+        using var rows = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(TestGame.ResourcesRoot, "Data", table + ".json")));
+        return rows.RootElement.GetArrayLength();
+    }
+
     private static void LoadInStartupOrder()
     {
         UserData.Instance.Init();
@@ -50,6 +56,11 @@ public sealed class StartupTablesTests : IDisposable
         Assert.All(giftBags, box => Assert.True(box.FetchCrystalCountMin < box.FetchCrystalCountMax));
         Assert.True(giftBags.Zip(giftBags.Skip(1)).All(pair => pair.Second.TimeInterval > pair.First.TimeInterval));
 
+        // The shop tables are loaded row for row (a sum over empty lists would pass too).
+        Assert.Equal(RowsIn("CrystalData"), CrystalManager.Instance.CrystalPurchaseList.Count);
+        Assert.Equal(RowsIn("RoleGiftBagData"), RoleGiftBagManager.Instance.RolePurchaseList.Count);
+        Assert.NotEmpty(CrystalManager.Instance.CrystalPurchaseList);
+        Assert.NotEmpty(RoleGiftBagManager.Instance.RolePurchaseList);
         var shop = PurchaseManager.Instance.AllPurchaseList;
         Assert.Equal(roles.Count + CrystalManager.Instance.CrystalPurchaseList.Count + RoleGiftBagManager.Instance.RolePurchaseList.Count, shop.Count);
         Assert.All(CrystalManager.Instance.CrystalPurchaseList, item => Assert.Equal(PurchaseItemType.Crystal, item.ItemType));

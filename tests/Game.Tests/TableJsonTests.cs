@@ -70,4 +70,13 @@ public class TableJsonTests
         Assert.Throws<InvalidDataException>(() => TableJson.Rows(TableJson.Parse("[{}, 3]")!, "t").ToList());
         Assert.Empty(TableJson.Rows(TableJson.Parse("[]")!, "t"));
     }
+
+    [Theory]
+    [InlineData("""{"a":1,"a":2}""")]
+    [InlineData("""["\ud800"]""")]
+    [InlineData("""{"a":"x\ud800y"}""")]
+    [InlineData("""{"\udfff":1}""")]
+    [InlineData("""{"\ud800":1,"a":2}""")]
+    public void TextsThatCannotBeReadBackAreRefusedWhileParsing(string json) =>
+        Assert.Throws<System.Text.Json.JsonException>(() => TableJson.Parse(json));
 }

@@ -151,7 +151,7 @@ public sealed class UserDataTests : IDisposable
     }
 
     [Fact]
-    public void FailedWriteLeavesTheOldFileAndNoTemporaryFile()
+    public void FailedWriteLeavesTheOldFileAndNoTemporaryFileAndThePlayGoesOn()
     {
         var record = UserData.Instance;
         record.Init();
@@ -159,10 +159,60 @@ public sealed class UserDataTests : IDisposable
         // A folder in the save's place makes the rename fail, as a full or broken disk would make the write fail.
         File.Delete(game.SavePath);
         Directory.CreateDirectory(game.SavePath);
-        Assert.ThrowsAny<IOException>(() => record.BestScore = 5);
+        record.BestScore = 5;
+        Assert.Equal(5, record.BestScore);
+        Assert.NotNull(record.Health.Problem);
         Assert.False(File.Exists(game.SavePath + ".tmp"));
         Directory.Delete(game.SavePath);
         File.WriteAllText(game.SavePath, before);
         Assert.DoesNotContain("\"BestScore\":5", game.ReadSave());
+    }
+
+    [Fact]
+    public void EveryUnreadableStartKeepsItsOwnCopy()
+    {
+        File.WriteAllText(game.SavePath, "first damage");
+        UserData.Instance.Init();
+        game.Restart();
+        File.WriteAllText(game.SavePath, "second damage");
+        UserData.Instance.Init();
+
+        Assert.Equal("first damage", File.ReadAllText(game.SavePath + ".unreadable"));
+        Assert.Equal("second damage", File.ReadAllText(game.SavePath + ".unreadable.2"));
+        Assert.Contains(game.Platform.InfoLines, line => line.Contains(game.SavePath + ".unreadable.2", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void LoadedValuesAreBroughtIntoRangeAndSumsStopAtTheTop()
+    {
+        game.WriteSave("{\"CurrentRoleId\":99,\"BestScore\":-3,\"CrystalCount\":2147483647,\"FetchPrizeCount\":-1,\"NickName\":\"Cap\"}");
+        var record = UserData.Instance;
+        record.Init();
+        record.KeepToKnownRoles(id => id is >= 0 and <= 12);
+        Assert.Equal((UserData.DefaultRoleId, 0, 0, "Cap"), (record.CurrentRoleId, record.BestScore, record.FetchPrizeCount, record.NickName));
+
+        record.CrystalCount = UserData.CappedSum(record.CrystalCount, 5);
+        Assert.Equal(int.MaxValue, record.CrystalCount);
+        Assert.Contains("\"CrystalCount\":2147483647", game.ReadSave());
+    }
+
+    // Each write accessor saves at once: a quit right after it keeps the change (a gift box opened, then quit,
+    // must not open again early at the next start).
+    public static TheoryData<string, Action<UserData>, string> Writes => new()
+    {
+        { "NickName", record => record.NickName = "Cap", "\"NickName\":\"Cap\"" },
+        { "FetchPrizeCount", record => record.FetchPrizeCount = 4, "\"FetchPrizeCount\":4" },
+        { "LastFectchPrizeTimestamp", record => record.LastFectchPrizeTimestamp = 1_700_000_000, "\"LastFetchPrizeTimestamp\":1700000000" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Writes))]
+    public void EveryWriteAccessorIsOnDiskForTheNextStart(string accessor, Action<UserData> write, string member)
+    {
+        UserData.Instance.Init();
+        write(UserData.Instance);
+        game.Restart();
+        UserData.Instance.Init();
+        Assert.True(UserData.Instance.ToJson().Contains(member, StringComparison.Ordinal), accessor);
     }
 }
