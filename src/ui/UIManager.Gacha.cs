@@ -5,7 +5,7 @@ namespace Tidehop.Game;
 // The prize machine: a draw costs 200 crystals, taken when the machine starts; its animation reveals the role.
 public partial class UIManager
 {
-    private const int DrawCost = 200;
+    internal const int DrawCost = 200;
     private const string DrawAnimation = "Take 001";
 
     /// <summary>

@@ -113,6 +113,8 @@ public partial class UIManager
         var newBest = int.Parse(ScoreLable.Text, CultureInfo.InvariantCulture) >= int.Parse(bestScoreLable.Text, CultureInfo.InvariantCulture);
         Show(bestScoreLable, !newBest);
         Show(bestScoreTiShi, newBest);
+        if (newBest) bestScoreOnNotice.Text = bestScoreLable.Text;
+        scoreCountUp.CountTo(score);
 
         checkGetGiftBag();
         SlideIn(Bu_liHe).Enabled = true;

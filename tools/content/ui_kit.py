@@ -125,10 +125,15 @@ def button(name, pos, width, height, colour, depth, handler, *, active=True, chi
 
 
 def pill_button(name, pos, width, height, colour, depth, handler, caption, *, key=None,
-                icon_kind=None, text_colour=P.WHITE, font_size=None, active=True, extra_children=(),
+                icon_kind=None, text_colour=None, font_size=None, active=True, extra_children=(),
                 shade=None, bound=True):
-    """A pill with an optional icon on the left and a caption; a darker lip under it gives depth."""
+    """A pill with an optional icon on the left and a caption; a darker lip under it gives depth.
+    White reads on every button colour but the yellow, which takes a dark ink instead."""
     size = font_size or int(height * 0.42)
+    if text_colour is None:
+        text_colour = P.SUN_INK if colour == P.SUN else P.WHITE
+    caption_shade = (P.rgba(255, 255, 255, 110) if text_colour == P.SUN_INK
+                     else P.with_alpha(P.darker(colour, 0.5), 150))
     kids = [sprite("lip", (0, -8), width, height, shade or P.darker(colour, 0.35), depth - 1,
                    radius=height / 2)]
     text_x = 0
@@ -137,8 +142,8 @@ def pill_button(name, pos, width, height, colour, depth, handler, caption, *, ke
                          text_colour, depth + 1))
         text_x = height * 0.28
     kids.append(label("caption", caption, (text_x, 2), size, text_colour, depth + 2, key=key,
-                      width=width - height * 0.6, effect="Shadow",
-                      effect_colour=P.with_alpha(P.darker(colour, 0.5), 150), effect_distance=3))
+                      width=width - height * 0.6, effect="Shadow", effect_colour=caption_shade,
+                      effect_distance=3))
     kids.extend(extra_children)
     return button(name, pos, width, height, colour, depth, handler, active=active,
                   radius=height / 2, children=kids, bound=bound)
