@@ -19,10 +19,11 @@ public sealed class ScreenTour : Behaviour
     public const string Gift = "gift";
     public const string Pause = "pause";
     public const string Settings = "settings";
+    public const string GiftCountdown = "gift-countdown";
+    public const string SpinShort = "spin-short";
+    public const string Locked = "locked";
 
-    public static readonly string[] Screens = [Menu, Play, GameOver, Help, Roles, Gacha, Reveal, Gift, Pause, Settings];
-
-    private const int DrawCost = 200;
+    public static readonly string[] Screens = [Menu, Play, GameOver, Help, Roles, Gacha, Reveal, Gift, Pause, Settings, GiftCountdown, SpinShort, Locked];
 
     /// <summary>Which screen to open.</summary>
     public string ScreenName = Menu;
@@ -57,7 +58,7 @@ public sealed class ScreenTour : Behaviour
                 ui.OnClickNiuDan();
                 break;
             case Reveal:
-                if (UserData.Instance.CrystalCount < DrawCost) UserData.Instance.CrystalCount += DrawCost;
+                if (UserData.Instance.CrystalCount < UIManager.DrawCost) UserData.Instance.CrystalCount += UIManager.DrawCost;
                 ui.OnClickNiuDan();
                 ui.OnClickNiuDanStart();
                 break;
@@ -73,6 +74,36 @@ public sealed class ScreenTour : Behaviour
             case Settings:
                 ui.GetComponent<SettingsPanel>()!.OnClickSettings();
                 break;
+            case GiftCountdown:
+                // A box was opened a moment ago, so the next one is counting down.
+                UserData.Instance.FetchPrizeCount = Math.Max(1, UserData.Instance.FetchPrizeCount);
+                UserData.Instance.LastFectchPrizeTimestamp = GlobalManager.GetTimestamp();
+                yield return EndARun(ui);
+                break;
+            case SpinShort:
+                if (UserData.Instance.CrystalCount >= UIManager.DrawCost) UserData.Instance.CrystalCount = UIManager.DrawCost / 4;
+                ui.OnClickNiuDan();
+                yield return null;
+                ui.OnClickNiuDanStart();
+                break;
+            case Locked:
+                ui.OnClickJiaoSeMianBan();
+                // The showcase centres on the current role when it first starts; turn from there.
+                yield return null;
+                CentreOnALockedRole(ui);
+                break;
+        }
+    }
+
+    private static void CentreOnALockedRole(UIManager ui)
+    {
+        var items = ui.RoleShow.Transform.GetChild(0);
+        for (var i = 0; i < items.ChildCount; i++)
+        {
+            var item = items.GetChild(i);
+            if (item.ChildCount == 0 || !int.TryParse(item.GetChild(0).GameObject.Name, out var id) || UserData.Instance.CheckUnlockedRoleId(id)) continue;
+            items.GameObject.GetComponent<UICenterOnChild>()?.CenterOn(item);
+            return;
         }
     }
 

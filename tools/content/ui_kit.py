@@ -126,7 +126,7 @@ def button(name, pos, width, height, colour, depth, handler, *, active=True, chi
 
 def pill_button(name, pos, width, height, colour, depth, handler, caption, *, key=None,
                 icon_kind=None, text_colour=None, font_size=None, active=True, extra_children=(),
-                shade=None, bound=True):
+                shade=None, bound=True, extra=()):
     """A pill with an optional icon on the left and a caption; a darker lip under it gives depth.
     White reads on every button colour but the yellow, which takes a dark ink instead."""
     size = font_size or int(height * 0.42)
@@ -146,7 +146,7 @@ def pill_button(name, pos, width, height, colour, depth, handler, caption, *, ke
                       effect_distance=3))
     kids.extend(extra_children)
     return button(name, pos, width, height, colour, depth, handler, active=active,
-                  radius=height / 2, children=kids, bound=bound)
+                  radius=height / 2, children=kids, bound=bound, extra=extra)
 
 
 def round_button(name, pos, size, colour, depth, handler, icon_kind, *, icon_colour=P.TEAL,

@@ -266,6 +266,8 @@ def role_panel():
         comp("UISprite", Shape="Icon", Icon="Lock", Width=70, Height=70, Color=P.WHITE, Depth=37),
     ], children=[
         sprite("badge", (0, 0), 300, 110, P.with_alpha(P.INK_SOFT, 220), 36),
+        label("howTo", "Win it on the capsule machine", (0, 82), 30, P.INK_SOFT, 37,
+              key="Roles_HowToGet", width=640),
     ])
     start = pill_button("Button_RoleShowStartGame", (0, -440), 330, 120, P.SUN, 37,
                         "OnClickRoleShowStartGame", "Play", key="Roles_Play", icon_kind="Play",
@@ -273,11 +275,18 @@ def role_panel():
     gacha = pill_button("Button_RoleShowNiuDan", (0, -570), 300, 90, P.LILAC, 37, "OnClickNiuDan",
                         "Spin", key="Roles_Gacha", icon_kind="Capsule", active=False,
                         shade=P.LILAC_DARK)
-    light = _ui_light("light_Role", (0.45, -0.6, -0.65), 0.7, active=False)
+    # From the viewer's side and above, bright enough that the buddies show their true colours.
+    light = _ui_light("light_Role", (0.3, -0.45, -0.85), 1.0, active=False)
     return [backdrop, floor, spot, showcase, name, owned_caption, owned, lock, start, gacha], light
 
 
 # --- capsule machine and reveal ------------------------------------------------------------------
+
+def _short_notice(pos, depth):
+    """How many crystals a spin still needs, shown for a moment after a press without enough."""
+    return label("short", "", pos, 32, P.CORAL_DARK, depth, width=600, active=False,
+                 effect="Outline", effect_colour=P.WHITE, effect_distance=4)
+
 
 def gacha_screen():
     parts, anim = machine.capsule_machine()
@@ -303,7 +312,8 @@ def gacha_screen():
     ]
     draw = pill_button("Button_niuDanStart", (0, -400), 380, 130, P.CORAL, 55, "OnClickNiuDanStart",
                        "Spin!", key="Gacha_Draw", icon_kind="Capsule", active=False,
-                       shade=P.CORAL_DARK, extra_children=cost)
+                       shade=P.CORAL_DARK, extra_children=[*cost, _short_notice((0, 100), 57)],
+                       extra=[comp("ShortOfCrystals")])
     back = back_key(back_button("Button_niuDanFanHui", (-290, 560), 56, "OnCliakNiuDanFanHui",
                                 active=False))
     mask = sprite("niuDanJiaoSeChuXianZheBan", (0, 60), 560, 680, P.rgba(255, 255, 255, 70), 58,
@@ -326,7 +336,9 @@ def reveal_panel():
                  active=False, effect="Outline", effect_colour=P.LILAC_DARK, effect_distance=5)
     again = pill_button("Button_niuDanStartAgain", (-160, -390), 290, 112, P.LILAC, 64,
                         "NiuDanStartAgain", "Again", key="Gacha_Again", icon_kind="Capsule",
-                        active=False, shade=P.LILAC_DARK)
+                        active=False, shade=P.LILAC_DARK,
+                        extra_children=[_short_notice((160, 74), 66)],
+                        extra=[comp("ShortOfCrystals")])
     play = pill_button("Button_niuDanStartGame", (160, -390), 290, 112, P.SUN, 64,
                        "NiuDanStartGame", "Play", key="Gacha_Play", icon_kind="Play",
                        active=False, shade=P.SUN_DARK)
