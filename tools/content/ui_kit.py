@@ -149,6 +149,13 @@ def pill_button(name, pos, width, height, colour, depth, handler, caption, *, ke
                   radius=height / 2, children=kids, bound=bound, extra=extra)
 
 
+def _round_caption(caption, size, depth, key):
+    """The caption under a round button, on a small pill so it reads over any cube or wave."""
+    return label("caption", caption, (0, -size / 2 - 34), 30, P.INK, depth + 1, key=key, width=190,
+                 children=[sprite("pill", (0, 0), 176, 44, P.with_alpha(P.PANEL, 215), depth,
+                                  radius=22)])
+
+
 def round_button(name, pos, size, colour, depth, handler, icon_kind, *, icon_colour=P.TEAL,
                  caption=None, key=None, active=True):
     kids = [
@@ -156,9 +163,7 @@ def round_button(name, pos, size, colour, depth, handler, icon_kind, *, icon_col
         icon("icon", icon_kind, (0, 0), size * 0.52, icon_colour, depth + 1),
     ]
     if caption is not None:
-        kids.append(label("caption", caption, (0, -size / 2 - 30), 28, P.INK, depth + 1, key=key,
-                          width=200, effect="Outline", effect_colour=P.rgba(255, 255, 255, 200),
-                          effect_distance=2))
+        kids.append(_round_caption(caption, size, depth, key))
     return button(name, pos, size, size, colour, depth, handler, shape="Circle", active=active,
                   children=kids)
 
@@ -171,9 +176,7 @@ def music_toggle(name, pos, size, depth, *, caption=None, key=None):
         icon("off", "MusicOff", (0, 0), size * 0.52, P.CORAL, depth + 1, active=False),
     ]
     if caption is not None:
-        kids.append(label("caption", caption, (0, -size / 2 - 30), 28, P.INK, depth + 1, key=key,
-                          width=200, effect="Outline", effect_colour=P.rgba(255, 255, 255, 200),
-                          effect_distance=2))
+        kids.append(_round_caption(caption, size, depth, key))
     return node(name, position=(pos[0], pos[1], 0), components=[
         sprite_comp(size, size, P.PANEL, depth, shape="Circle"),
         comp("UIToggle", Value=True, Target=ref(UI_ROOT), OnChangeMethod="OnClickYinYue",

@@ -22,6 +22,7 @@ from ui_kit import (FONT_SC, FONT_TC, FULL_H, FULL_W, UI_ROOT, back_button, butt
                     texture)
 
 TOP = 640
+STAGE_Y = 85  # the title stage, low enough that the buddy's hop stays clear of the subtitle
 ROW_Y = -350
 BEST_Y = -20
 PLAY_Y = -175
@@ -58,7 +59,7 @@ def _cloud(name, pos, scale, depth):
 def main_menu():
     stage, hop = machine.title_stage()
     title = group("chuanFan", [
-        _cloud("cloudA", (-230, 545), 1.0, 3),
+        _cloud("cloudA", (-120, 560), 0.9, 3),
         _cloud("cloudB", (240, 300), 0.8, 3),
         _cloud("cloudC", (-270, 200), 0.6, 3),
         label("titleShade", "Tidehop", (4, 400), 132, P.with_alpha(P.TEAL_DARK, 200), 10,
@@ -68,10 +69,10 @@ def main_menu():
         sprite("subtitleBand", (0, 318), 380, 60, P.with_alpha(P.CORAL, 235), 11),
         label("subtitle", "Hop across the tide", (0, 320), 34, P.WHITE, 12, key="Menu_Title",
               width=460),
-        circle("halo", (0, 120), 470, P.rgba(255, 255, 255, 120), 4),
-        circle("haloInner", (0, 120), 360, P.rgba(255, 255, 255, 110), 5),
-        node("stage", position=(0, 120, 0), components=[comp("UIModel", Depth=8), hop],
-             children=[stage]),
+        circle("halo", (0, STAGE_Y), 470, P.rgba(255, 255, 255, 120), 4),
+        circle("haloInner", (0, STAGE_Y), 360, P.rgba(255, 255, 255, 110), 5),
+        node("stage", position=(0, STAGE_Y, 0),
+             components=[comp("UIModel", Depth=8), hop, comp("TitleBuddy")], children=[stage]),
         _ui_light("menuLight", (0.2, 0.25, -0.95), 0.5, under_ui_root=True),
     ])
     veil = texture("beiJingSe", (0, 0), FULL_W, FULL_H, P.rgba(225, 250, 255, 120), 1,
