@@ -153,8 +153,10 @@ GLYPHS = {
 }
 
 
-def _glyph_blocks(text, colour, shade, cell=0.6):
-    """Blocks for a string in the x-z plane (z up), read from the +y side."""
+def _glyph_blocks(text, colour, shade, outline, cell=0.6):
+    """Blocks for a string in the x-z plane (z up), read from the +y side: each block of the glyphs
+    in front of a larger dark one (together an outline that reads on any cube or wave), with a
+    drop shade behind both."""
     parts = []
     width = len(text) * 4 - 1
     x0 = -width / 2 + 0.5
@@ -173,15 +175,17 @@ def _glyph_blocks(text, colour, shade, cell=0.6):
                 cx = x0 + (gi * 4 + ci + (run - 1) / 2) * cell
                 parts.append(box("g%d_%d_%d" % (gi, ri, ci), colour, (cx, 0.3, z),
                                  (run * cell, 0.6, cell)))
-                parts.append(box("s%d_%d_%d" % (gi, ri, ci), shade, (cx + 0.18, -0.2, z - 0.22),
-                                 (run * cell, 0.6, cell)))
+                parts.append(box("o%d_%d_%d" % (gi, ri, ci), outline, (cx, -0.05, z),
+                                 (run * cell + 0.4, 0.5, cell + 0.4)))
+                parts.append(box("s%d_%d_%d" % (gi, ri, ci), shade, (cx + 0.2, -0.45, z - 0.26),
+                                 (run * cell + 0.4, 0.4, cell + 0.4)))
                 ci += run
     return parts
 
 
 # The score effect flies the pop-up into the camera over 1.2 s (easeInOutQuart), so seen from the camera it
-# would swell without end. Its digits shrink as it comes, by the part of the way still left, so it grows
-# to no more than about twice its size while it fades.
+# would swell without end. Its digits shrink as it comes, a little faster than the way left closes, so
+# it reads at about its first size and then gets smaller while it fades, never swelling over the lanes.
 POPUP_FLIGHT = 1.2
 
 
@@ -189,26 +193,32 @@ def _ease_in_out_quart(x):
     return 8 * x ** 4 if x < 0.5 else 1 - (-2 * x + 2) ** 4 / 2
 
 
-def _popup_scale_keys():
-    keys = [[0, 0.2, 0.2, 0.2], [0.12, 1.3, 1.3, 1.3]]
+def _popup_scale_keys(start):
+    """The flight's sizes after `start` (the keys of the first moments)."""
+    keys = list(start)
     steps = 12
     for i in range(steps + 1):
         t = 0.24 + (POPUP_FLIGHT - 0.24) * i / steps
         travelled = _ease_in_out_quart(t / POPUP_FLIGHT)
-        size = round((1 - travelled) * (1 + travelled), 4)
+        size = round((1 - travelled) * (1 - 0.4 * travelled), 4)
         keys.append([round(t, 4), size, size, size])
     keys.append([2.0, 0, 0, 0])
     return keys
 
 
 def score_popup(points):
-    """"+N" in chunky blocks; the game scales the instance to 0.03 and the score effect flies it
-    to the top of the screen while it fades."""
+    """"+N" in chunky outlined blocks; the game scales the instance to 0.03 and the score effect
+    flies it to the top of the screen while it fades. "Pop" springs in; "Calm" (reduce motion)
+    just appears."""
     colour = {1: P.WHITE, 2: P.SUN, 3: P.hexa("FF8FB1")}[points]
-    shade = {1: P.TEAL_DARK, 2: P.CORAL_DARK, 3: P.LILAC_DARK}[points]
-    digits = group("digits", _glyph_blocks("+%d" % points, colour, shade), position=(0, 0, 2.5))
-    pop = state("Pop", 2.0, [track("digits", "scale", _popup_scale_keys())])
-    return node("+%d" % points, components=[comp("scoreEffect"), animator("Pop", [pop])],
+    outline = P.hexa("1B2F4A")
+    shade = P.with_alpha(P.hexa("0E1B2C"), 150)
+    digits = group("digits", _glyph_blocks("+%d" % points, colour, shade, outline),
+                   position=(0, 0, 2.5))
+    pop = state("Pop", 2.0, [track("digits", "scale", _popup_scale_keys(
+        [[0, 0.2, 0.2, 0.2], [0.12, 1.15, 1.15, 1.15]]))])
+    calm = state("Calm", 2.0, [track("digits", "scale", _popup_scale_keys([[0, 1, 1, 1]]))])
+    return node("+%d" % points, components=[comp("scoreEffect"), animator("Pop", [pop, calm])],
                 children=[digits])
 
 
