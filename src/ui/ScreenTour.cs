@@ -22,8 +22,19 @@ public sealed class ScreenTour : Behaviour
     public const string GiftCountdown = "gift-countdown";
     public const string SpinShort = "spin-short";
     public const string Locked = "locked";
+    public const string EdgeFall = "edge-fall";
+    public const string Splash = "splash";
+    public const string DriftOff = "drift-off";
 
-    public static readonly string[] Screens = [Menu, Play, GameOver, Help, Roles, Gacha, Reveal, Gift, Pause, Settings, GiftCountdown, SpinShort, Locked];
+    public static readonly string[] Screens =
+        [Menu, Play, GameOver, Help, Roles, Gacha, Reveal, Gift, Pause, Settings, GiftCountdown, SpinShort, Locked, EdgeFall, Splash, DriftOff];
+
+    // The deaths are held still at a telling moment (the game's clock stopped), so a picture taken any
+    // frame later shows them mid-way.
+    private const float TippingMoment = 0.15f;
+    private const float SplashMoment = 0.3f;
+    private const float DriftMoment = 0.25f;
+    private const float StartCubeHalfWidth = 0.15f;
 
     /// <summary>Which screen to open.</summary>
     public string ScreenName = Menu;
@@ -86,6 +97,19 @@ public sealed class ScreenTour : Behaviour
                 yield return null;
                 ui.OnClickNiuDanStart();
                 break;
+            case EdgeFall or Splash:
+                yield return RunUnderWay(ui);
+                OffTheStartCubesEdge();
+                yield return new WaitForSeconds(ScreenName == EdgeFall ? TippingMoment : SplashMoment);
+                GameTime.TimeScale = 0f;
+                break;
+            case DriftOff:
+                yield return RunUnderWay(ui);
+                CarriedPastTheSide();
+                while (GlobalManager.GlobalCurrentGameState != GameState.GameOver) yield return null;
+                yield return new WaitForSeconds(DriftMoment);
+                GameTime.TimeScale = 0f;
+                break;
             case Locked:
                 ui.OnClickJiaoSeMianBan();
                 // The showcase centres on the current role when it first starts; turn from there.
@@ -93,6 +117,34 @@ public sealed class ScreenTour : Behaviour
                 CentreOnALockedRole(ui);
                 break;
         }
+    }
+
+    private static IEnumerator RunUnderWay(UIManager ui)
+    {
+        ui.OnClickStartGame(null);
+        while (GlobalManager.GlobalCurrentGameState != GameState.Playing) yield return null;
+    }
+
+    // A landing just past the right edge of the start cube, judged by the play as any edge landing is.
+    private static void OffTheStartCubesEdge()
+    {
+        var character = GameObject.FindWithTag(CubeController.CharacterTag);
+        var jumper = character?.GetComponent<CubeJumpController>();
+        if (character is null || jumper is null) return;
+        var at = character.Transform.Position;
+        character.Transform.Position = at with { X = at.X + StartCubeHalfWidth + jumper.ColliderWidth * 0.5f };
+        jumper.CubeObjWidth = StartCubeHalfWidth * 2f;
+        jumper.OnFalling();
+    }
+
+    // The character held where the play's side check finds it beyond the left edge of the screen.
+    private static void CarriedPastTheSide()
+    {
+        var character = GameObject.FindWithTag(CubeController.CharacterTag);
+        if (character is null) return;
+        if (character.GetComponent<Rigidbody>() is { } body) body.UseGravity = false;
+        var at = character.Transform.Position;
+        character.Transform.Position = at with { X = -0.7f };
     }
 
     private static void CentreOnALockedRole(UIManager ui)

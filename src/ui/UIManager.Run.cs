@@ -68,6 +68,8 @@ public partial class UIManager
         jumper.CubeObject = null;
         body.UseGravity = false;
         Tween.MoveTo(character, CharacterStandsAt, 1.2f).SetEase(Ease.EaseInOutQuart).OnComplete(nameof(CubeJumpController.ReadyToJump), character);
+        character.AddComponent<HopSquash>();
+        character.AddComponent<HopShadow>();
 
         AudioManager.PlayAudioEffect("Button");
     }

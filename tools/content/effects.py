@@ -61,19 +61,28 @@ def water_splash():
     """The splash where the character falls in; created 0.2 below its feet, so the parts are raised
     to the sea's surface."""
     duration = 0.5
-    drops, tracks = _burst_parts("drop", 10, [P.WHITE, P.SEA_LIGHT, P.rgba(230, 252, 255)],
-                                 0.13, 0.2, 0.026, duration, "y", fall=0.12)
-    ring, ring_track = _ring("ring", P.FOAM, 0.08, "y", duration, grow=3.2)
-    column = box("column", P.rgba(255, 255, 255, 210), (0, 0.05, 0), (0.05, 0.1, 0.05))
-    tracks.append(ring_track)
-    tracks.append(track("column", "scale", [[0, 0.06, 0.02, 0.06], [0.12, 0.07, 0.22, 0.07],
+    drops, tracks = _burst_parts("drop", 16, [P.WHITE, P.SEA_LIGHT, P.rgba(230, 252, 255)],
+                                 0.17, 0.28, 0.03, duration, "y", fall=0.14)
+    ring, ring_track = _ring("ring", P.rgba(255, 255, 255, 220), 0.09, "y", duration, grow=3.6)
+    inner, inner_track = _ring("innerRing", P.FOAM, 0.05, "y", duration, grow=2.6)
+    column = box("column", P.rgba(255, 255, 255, 220), (0, 0.05, 0), (0.05, 0.1, 0.05))
+    tracks += [ring_track, inner_track]
+    tracks.append(track("column", "scale", [[0, 0.07, 0.02, 0.07], [0.12, 0.08, 0.3, 0.08],
                                             [duration, 0.0, 0.0, 0.0]], ease="EaseOut"))
-    tracks.append(track("column", "position", [[0, 0, 0, 0], [0.12, 0, 0.1, 0], [duration, 0, 0.02, 0]]))
+    tracks.append(track("column", "position", [[0, 0, 0, 0], [0.12, 0, 0.14, 0], [duration, 0, 0.02, 0]]))
     prefixed = [dict(t, Path="surface/" + t["Path"]) for t in tracks]
     root = node("splashEffect", components=[
         animator("Splash", [state("Splash", duration, prefixed)]),
-    ], children=[group("surface", [*drops, ring, column], position=(0, 0.28, 0))])
+    ], children=[group("surface", [*drops, ring, inner, column], position=(0, 0.28, 0))])
     return root
+
+
+def hop_shadow():
+    """The character's soft shadow on the cubes' tops: a faint wide disc round a darker core."""
+    return node("hopShadow", children=[
+        cylinder("soft", P.rgba(12, 48, 70, 45), (0, 0, 0), (0.15, 0.001, 0.15)),
+        cylinder("core", P.rgba(12, 48, 70, 70), (0, 0.0005, 0), (0.1, 0.001, 0.1)),
+    ])
 
 
 def fish_splash():
@@ -229,6 +238,7 @@ def all_templates():
         "Prefabs/Effects/pickupEffect": pickup_burst(),
         "Prefabs/Effects/giftBagEffect": gift_burst(),
         "Prefabs/Effects/getRoleEffect": role_sparkle(),
+        "Prefabs/Effects/hopShadow": hop_shadow(),
     }
     for points in (1, 2, 3):
         out["Prefabs/+%d" % points] = score_popup(points)

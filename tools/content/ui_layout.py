@@ -111,8 +111,23 @@ def play_overlay():
                  Ease="EaseInOutSine", Style="PingPong")
     hint = label("DianJiQiTiao", "Tap to hop!", (0, -555), 46, P.WHITE, 20, width=700,
                  active=False, effect="Outline", effect_colour=P.TEAL_DARK, effect_distance=4,
-                 extra=[pulse])
-    return [score, hint]
+                 extra=[pulse, comp("StartHint")])
+    flash = texture("deathFlash", (0, 0), FULL_W, FULL_H, P.rgba(255, 255, 255, 0), 28,
+                    active=False, extra=[comp("ScreenFlash")])
+    return [score, hint, flash, side_exit_marker()]
+
+
+def side_exit_marker():
+    """A marker at the edge the character was carried over, pointing the way it went."""
+    def marker(name, x, arrow):
+        return circle(name, (x, 0), 96, P.CORAL, 27, border=P.WHITE, border_width=6, active=False,
+                      children=[icon("arrow", arrow, (0, 0), 50, P.WHITE, 28)],
+                      extra=[comp("UITweenScale", From=[0.6, 0.6, 1], To=[1.1, 1.1, 1],
+                                  Duration=0.3, Ease="EaseInOutSine", Style="PingPong")])
+    return node("sideExit", active=False, components=[comp("SideExitMarker")], children=[
+        marker("left", -300, "ArrowLeft"),
+        marker("right", 300, "ArrowRight"),
+    ])
 
 
 def crystal_counter():
