@@ -162,10 +162,9 @@ GLYPHS = {
 }
 
 
-def _glyph_blocks(text, colour, shade, outline, cell=0.6):
+def _glyph_blocks(text, colour, outline, cell=0.6):
     """Blocks for a string in the x-z plane (z up), read from the +y side: each block of the glyphs
-    in front of a larger dark one (together an outline that reads on any cube or wave), with a
-    drop shade behind both."""
+    in front of a larger dark one, together an outline that reads on any cube or wave."""
     parts = []
     width = len(text) * 4 - 1
     x0 = -width / 2 + 0.5
@@ -186,8 +185,6 @@ def _glyph_blocks(text, colour, shade, outline, cell=0.6):
                                  (run * cell, 0.6, cell)))
                 parts.append(box("o%d_%d_%d" % (gi, ri, ci), outline, (cx, -0.05, z),
                                  (run * cell + 0.4, 0.5, cell + 0.4)))
-                parts.append(box("s%d_%d_%d" % (gi, ri, ci), shade, (cx + 0.2, -0.45, z - 0.26),
-                                 (run * cell + 0.4, 0.4, cell + 0.4)))
                 ci += run
     return parts
 
@@ -221,8 +218,7 @@ def score_popup(points):
     just appears."""
     colour = {1: P.WHITE, 2: P.SUN, 3: P.hexa("FF8FB1")}[points]
     outline = P.hexa("1B2F4A")
-    shade = P.with_alpha(P.hexa("0E1B2C"), 150)
-    digits = group("digits", _glyph_blocks("+%d" % points, colour, shade, outline),
+    digits = group("digits", _glyph_blocks("+%d" % points, colour, outline),
                    position=(0, 0, 2.5))
     pop = state("Pop", 2.0, [track("digits", "scale", _popup_scale_keys(
         [[0, 0.2, 0.2, 0.2], [0.12, 1.15, 1.15, 1.15]]))])

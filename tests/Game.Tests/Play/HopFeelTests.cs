@@ -63,6 +63,18 @@ public sealed class HopFeelTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Prefabs/SkillCube/FadeCube", true)]
+    [InlineData("Prefabs/SkillCube/SpeedUpCube_Left", true)]
+    [InlineData("Prefabs/SkillCube/SlowDownCube", false)]
+    public void SkillCubesTakeTheHighContrastLookWhenAskedFor(string template, bool highContrast)
+    {
+        DesktopSettingsService.Update(s => s with { HighContrastCubes = highContrast });
+        var cube = GameObject.Instantiate(Resources.Load<GameObject>(template)!);
+        game.Step();
+        Assert.Equal(highContrast, cube.Transform.Find("cube/body/contrast")!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
     public void ASplashShakesAndFlashesUnlessMotionIsReduced(bool reduceMotion, bool felt)
