@@ -144,7 +144,7 @@ public sealed class ScreenTour : Behaviour
         if (character is null) return;
         if (character.GetComponent<Rigidbody>() is { } body) body.UseGravity = false;
         var at = character.Transform.Position;
-        character.Transform.Position = at with { X = -0.7f };
+        character.Transform.Position = at with { X = -1.35f };
     }
 
     private static void CentreOnALockedRole(UIManager ui)

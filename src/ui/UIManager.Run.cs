@@ -89,6 +89,7 @@ public partial class UIManager
         Tween.MoveTo(character, CharacterStandsAt, 1.2f).SetEase(Ease.EaseInOutQuart).OnComplete(nameof(CubeJumpController.ReadyToJump), character);
         character.AddComponent<HopSquash>();
         character.AddComponent<HopShadow>();
+        character.AddComponent<RestStationGreeting>();
 
         AudioManager.PlayAudioEffect("Button");
     }

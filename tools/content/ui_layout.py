@@ -114,7 +114,14 @@ def play_overlay():
                  extra=[pulse, comp("StartHint")])
     flash = texture("deathFlash", (0, 0), FULL_W, FULL_H, P.rgba(255, 255, 255, 0), 28,
                     active=False, extra=[comp("ScreenFlash")])
-    return [score, hint, flash, side_exit_marker()]
+    rest = label("restBanner", "Rest station!", (0, 250), 64, P.WHITE, 21, key="Play_RestStation",
+                 width=640, active=False, effect="Outline", effect_colour=P.WOOD_DARK,
+                 effect_distance=5, children=[
+                     sprite("band", (0, 0), 460, 104, P.with_alpha(P.WOOD, 225), 20,
+                            border=P.WHITE, border_width=5),
+                 ], extra=[comp("UITweenScale", From=[0.85, 0.85, 1], To=[1.05, 1.05, 1],
+                                Duration=0.45, Ease="EaseInOutSine", Style="PingPong")])
+    return [score, hint, flash, side_exit_marker(), rest]
 
 
 def side_exit_marker():

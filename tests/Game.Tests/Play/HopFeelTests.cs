@@ -62,6 +62,35 @@ public sealed class HopFeelTests : IDisposable
         Assert.Equal(body, game.Character!.Transform.Rotation);
     }
 
+    [Fact]
+    public void ANewLaneRisesOutOfTheSea()
+    {
+        game.Roads.AddNewCubeRoad();
+        var lane = game.Roads.LastCubeRoad!.Transform;
+        game.Step();
+        var body = lane.GetChild(0).GetChild(0).Find("cube/body")!;
+        Assert.True(body.LocalPosition.Y < -0.01f, $"the new lane's cube stands at {body.LocalPosition.Y}");
+        game.StepSeconds(1);
+        Assert.Equal(0f, body.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void LandingOnARestStationIsGreetedOnce()
+    {
+        var banner = game.UI.Transform.Find("restBanner")!.GameObject;
+        var holder = new GameObject("holder");
+        GameObject.Instantiate(Resources.Load<GameObject>("Prefabs/RestStation/RestStationCube")!).Transform.SetParent(holder.Transform, worldPositionStays: false);
+        game.Step();
+        Assert.False(banner.ActiveSelf);
+
+        game.Jumper.CubeObject = holder;
+        game.Step();
+        Assert.True(banner.ActiveSelf);
+        Assert.Equal(LanguageManager.Instance.getValue("Play_RestStation"), banner.GetComponent<UILabel>()!.Text);
+        game.StepSeconds(2.5);
+        Assert.False(banner.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("Prefabs/SkillCube/FadeCube", true)]
     [InlineData("Prefabs/SkillCube/SpeedUpCube_Left", true)]
