@@ -74,7 +74,7 @@ def main_menu():
         node("stage", position=(0, STAGE_Y, 0),
              components=[comp("UIModel", Depth=8), hop, comp("TitleBuddy")], children=[stage]),
         _ui_light("menuLight", (0.2, 0.25, -0.95), 0.5, under_ui_root=True),
-    ])
+    ], components=[comp("TitleLight")])
     veil = texture("beiJingSe", (0, 0), FULL_W, FULL_H, P.rgba(225, 250, 255, 120), 1,
                    gradient=P.rgba(225, 250, 255, 0))
     return [veil, title]
@@ -298,8 +298,9 @@ def role_panel():
     gacha = pill_button("Button_RoleShowNiuDan", (0, -570), 300, 90, P.LILAC, 37, "OnClickNiuDan",
                         "Spin", key="Roles_Gacha", icon_kind="Capsule", active=False,
                         shade=P.LILAC_DARK)
-    # From the viewer's side and above, bright enough that the buddies show their true colours.
-    light = _ui_light("light_Role", (0.3, -0.45, -0.85), 1.0, active=False)
+    # Given in the interface's own axes (see light_niuDan): from the viewer's side and above, so the
+    # buddies show their true colours.
+    light = _ui_light("light_Role", (0.3, -0.45, -0.85), 0.8, active=False, under_ui_root=True)
     return [backdrop, floor, spot, showcase, name, owned_caption, owned, lock, start, gacha], light
 
 
@@ -341,7 +342,9 @@ def gacha_screen():
                                 active=False))
     mask = sprite("niuDanJiaoSeChuXianZheBan", (0, 60), 560, 680, P.rgba(255, 255, 255, 70), 58,
                   radius=60, blocks=True, active=False)
-    light = _ui_light("light_niuDan", (0.4, -0.55, -0.7), 0.72, active=False)
+    # Given in the interface's own axes, as the interface camera's pass turns it: from the viewer's
+    # side and above, onto the machine's front and the revealed buddy's face.
+    light = _ui_light("light_niuDan", (0.4, -0.55, -0.7), 0.8, active=False, under_ui_root=True)
     return [backdrop, machine_node, draw, back, mask], light
 
 
