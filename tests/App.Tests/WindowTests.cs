@@ -79,7 +79,7 @@ public sealed class WindowTests : IDisposable
     [Theory]
     [InlineData("gift-countdown", 300, "zh-hant", -226, 270, 184, 196, 204, "the gift button's icon, greyed while the box waits")]
     [InlineData("spin-short", 240, "en", -50, -370, 184, 196, 204, "the spin button, greyed without enough crystals")]
-    [InlineData("locked", 240, "en", 0, -27, 21, 30, 45, "the locked buddy's silhouette")]
+    [InlineData("locked", 240, "en", 0, -27, 51, 71, 105, "the locked buddy's silhouette")]
     public void TheNewStatesShowWhatTheyMean(string screen, int frames, string language, int x, int y, int r, int g, int b, string what)
     {
         GameProcess.RequireDisplay();

@@ -74,7 +74,7 @@ def main_menu():
         node("stage", position=(0, STAGE_Y, 0),
              components=[comp("UIModel", Depth=8), hop, comp("TitleBuddy")], children=[stage]),
         _ui_light("menuLight", (0.2, 0.25, -0.95), 0.5, under_ui_root=True),
-    ], components=[comp("TitleLight")])
+    ])
     veil = texture("beiJingSe", (0, 0), FULL_W, FULL_H, P.rgba(225, 250, 255, 120), 1,
                    gradient=P.rgba(225, 250, 255, 0))
     return [veil, title]
