@@ -133,6 +133,36 @@ def gift_burst():
     ], children=[rays, *[dict(b) for b in bits], *gems])
 
 
+def capsule_open():
+    """The reveal's opening moment: a capsule in front of the new buddy wobbles, pops open (its
+    coloured top flies up, its white bottom drops away) and a ring of light spreads as the buddy
+    grows out of it. Made at the reveal's place by the machine's animation event."""
+    duration = 1.0
+    top = group("top", [
+        sphere("shell", P.SUN, (0, 0, 0), (0.34, 0.26, 0.34)),
+        box("seam", P.SUN_DARK, (0, -0.02, 0), (0.35, 0.02, 0.35)),
+    ], position=(0, 0.04, 0))
+    bottom = group("bottom", [sphere("shell", P.WHITE, (0, 0, 0), (0.335, 0.25, 0.335))],
+                   position=(0, -0.04, 0))
+    ring = cylinder("ring", P.rgba(255, 244, 190, 120), (0, 0, 0.02), (0.05, 0.004, 0.05),
+                    euler=(90, 0, 0))
+    tracks = [
+        track("top", "euler", [[0, 0, 0, 0], [0.06, 0, 0, 12], [0.12, 0, 0, -12], [0.18, 0, 0, 8],
+                               [0.24, 0, 0, 0], [0.7, 0, 0, 40]]),
+        track("top", "position", [[0, 0, 0.04, 0], [0.24, 0, 0.04, 0], [0.7, 0.12, 0.55, 0]],
+              ease="EaseOut"),
+        track("top", "scale", [[0, 1, 1, 1], [0.6, 1, 1, 1], [duration, 0, 0, 0]]),
+        track("bottom", "position", [[0, 0, -0.04, 0], [0.24, 0, -0.04, 0], [0.7, -0.05, -0.5, 0]],
+              ease="EaseIn"),
+        track("bottom", "scale", [[0, 1, 1, 1], [0.6, 1, 1, 1], [duration, 0, 0, 0]]),
+        track("ring", "scale", [[0, 0, 0, 0], [0.24, 0.05, 0.004, 0.05], [0.6, 0.5, 0.004, 0.5],
+                                [duration, 0.7, 0.001, 0.7]], ease="EaseOut"),
+    ]
+    return node("capsuleOpen", components=[
+        animator("Open", [state("Open", duration, tracks)]),
+    ], children=[ring, top, bottom])
+
+
 def role_sparkle():
     """One twinkling four-point star; the gacha reveal scatters five of them."""
     duration = 1.2
@@ -235,6 +265,7 @@ def all_templates():
         "Prefabs/Effects/giftBagEffect": gift_burst(),
         "Prefabs/Effects/getRoleEffect": role_sparkle(),
         "Prefabs/Effects/hopShadow": hop_shadow(),
+        "Prefabs/Effects/capsuleOpen": capsule_open(),
     }
     for points in (1, 2, 3):
         out["Prefabs/+%d" % points] = score_popup(points)
