@@ -20,6 +20,7 @@ public sealed class ScreenTour : Behaviour
     public const string Pause = "pause";
     public const string Settings = "settings";
     public const string GiftCountdown = "gift-countdown";
+    public const string GiftOpened = "gift-opened";
     public const string SpinShort = "spin-short";
     public const string Locked = "locked";
     public const string EdgeFall = "edge-fall";
@@ -27,7 +28,7 @@ public sealed class ScreenTour : Behaviour
     public const string DriftOff = "drift-off";
 
     public static readonly string[] Screens =
-        [Menu, Play, GameOver, Help, Roles, Gacha, Reveal, Gift, Pause, Settings, GiftCountdown, SpinShort, Locked, EdgeFall, Splash, DriftOff];
+        [Menu, Play, GameOver, Help, Roles, Gacha, Reveal, Gift, GiftOpened, Pause, Settings, GiftCountdown, SpinShort, Locked, EdgeFall, Splash, DriftOff];
 
     // The deaths are held still at a telling moment (the game's clock stopped), so a picture taken any
     // frame later shows them mid-way.
@@ -76,6 +77,11 @@ public sealed class ScreenTour : Behaviour
             case Gift:
                 yield return EndARun(ui);
                 ui.OnClickLiHe();
+                break;
+            case GiftOpened:
+                yield return EndARun(ui);
+                ui.OnClickLiHe();
+                ui.OnClickLiHeOpen();
                 break;
             case Pause:
                 ui.OnClickStartGame(null);

@@ -55,6 +55,7 @@ public sealed class WindowTests : IDisposable
     [InlineData("reveal", 330, "en")]
     [InlineData("reveal", 560, "zh-hans")]
     [InlineData("gift", 420, "zh-hant")]
+    [InlineData("gift-opened", 420, "zh-hans")]
     [InlineData("gift-countdown", 300, "en")]
     [InlineData("spin-short", 240, "zh-hans")]
     [InlineData("locked", 240, "zh-hant")]
