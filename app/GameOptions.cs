@@ -41,8 +41,10 @@ public sealed class GameOptions
           --report FILE         write a JSON summary of the run
           --window WxH          window size in pixels (default 540x960)
           --screen NAME         open a screen at start, for screenshots: menu, play, gameover, help,
-                                roles, gacha, reveal, gift, pause, settings (use a spare --data-dir:
-                                reveal adds crystals)
+                                roles, gacha, reveal, gift, gift-opened, pause, settings,
+                                gift-countdown, spin-short, locked, edge-fall, splash, drift-off
+                                (use a spare --data-dir: reveal, gift-opened, gift-countdown and
+                                spin-short change the save)
           --trace FILE          write what happens in the run, one JSON object per line
           --replay FILE         play a traced run again, frame for frame (with --trace: trace the replay)
           --version             the game's version (a replay needs the version that made its trace)

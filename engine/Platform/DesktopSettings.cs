@@ -3,7 +3,7 @@ namespace Tidehop.Engine;
 /// <summary>
 /// The player's desktop settings, kept in "settings.json" in the data folder (apart from the save file):
 /// volumes, pausing when the window loses focus, the language for the next start, full screen, the
-/// window's size and place, vsync and a frame cap. Read and change them through <see cref="DesktopSettingsService"/>.
+/// window's size and place, vsync, a frame cap, and the comforts (reduce motion, high-contrast special cubes). Read and change them through <see cref="DesktopSettingsService"/>.
 /// </summary>
 public sealed record DesktopSettings
 {
@@ -45,6 +45,12 @@ public sealed record DesktopSettings
     public int? WindowY { get; init; }
 
     public bool VSync { get; init; } = true;
+
+    /// <summary>Calmer presentation: no camera shake, no flash, quieter pop-ups and count-ups. The play is the same.</summary>
+    public bool ReduceMotion { get; init; }
+
+    /// <summary>Special cubes in strong colours, each skill also marked by its own shape.</summary>
+    public bool HighContrastCubes { get; init; }
 
     /// <summary>Frames per second at most: one of <see cref="FrameCaps"/>, 0 for no cap.</summary>
     public int FrameCap { get; init; }

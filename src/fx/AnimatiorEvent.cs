@@ -6,11 +6,14 @@ namespace Tidehop.Game;
 
 /// <summary>
 /// The prize machine's animation event: draws the prize role, records it for the player, reveals its model
-/// with its name, and sprinkles sparkles over the reveal a few seconds later.
+/// with its name out of a capsule that pops open, and sprinkles sparkles over the reveal a few seconds later.
 /// </summary>
 public sealed class AnimatiorEvent : Behaviour
 {
     private const string SparkleTemplatePath = "Prefabs/Effects/getRoleEffect";
+    private const string CapsuleTemplatePath = "Prefabs/Effects/capsuleOpen";
+    private const float CapsuleSeconds = 1f;
+    private static readonly Vector3 CapsuleInFront = new(0f, 0.2f, 0.25f);
     private static readonly Vector3 RevealPosition = new(-4.078f, -0.1f, -5.5f);
     private static readonly Vector3 RevealScale = new(4.5f, 4.5f, 4.5f);
 
@@ -65,7 +68,16 @@ public sealed class AnimatiorEvent : Behaviour
         Tween.MoveTo(model, RevealPosition, 1f).SetEase(Ease.EaseOutCubic);
         Tween.ScaleTo(model, RevealScale, 1f).SetEase(Ease.EaseOutCubic);
         AudioManager.PlayAudioEffect("Appear");
+        OpenACapsule();
         StartCoroutine(playEffect());
+    }
+
+    // The buddy grows out of a capsule that pops open in front of its middle, between it and the viewer.
+    private void OpenACapsule()
+    {
+        if (Resources.Load<GameObject>(CapsuleTemplatePath) is not { } capsule) return;
+        var shown = Instantiate(capsule, RevealPosition + CapsuleInFront, Quaternion.Identity);
+        Destroy(shown, CapsuleSeconds);
     }
 
     /// <summary>Switches the sparkles off and keeps a running sparkle sequence from showing more.</summary>

@@ -51,6 +51,18 @@ public sealed class AudioManager : Behaviour
 
     public static void PlayCrystalEffect(string name) => PlayOn(AudioCrystalEffect, name);
 
+    /// <summary>
+    /// A cue that only accompanies what the trace already records (a death's sting, the greeting of a rest
+    /// station): played on the effects source like any effect, but not traced, so a run's trace reads the
+    /// same with or without the game's finish.
+    /// </summary>
+    public static void PlayCue(string name)
+    {
+        if (!IsAudioEffectOpen || AudioEffect is null || !DicAudioClip.TryGetValue(name, out var clip)) return;
+        AudioEffect.Clip = clip;
+        AudioEffect.Play();
+    }
+
     /// <summary>Flips the music: pauses it when it is on, plays it when it is off.</summary>
     public static void StopBgMusic()
     {

@@ -3,11 +3,17 @@ using Tidehop.Engine;
 
 namespace Tidehop.Game;
 
-/// <summary>A score pop-up's flight: towards the top centre of the screen while fading out, gone after 2 s.</summary>
+/// <summary>
+/// A score pop-up's flight: towards the top centre of the screen while fading out, gone after 2 s. With reduce
+/// motion on, the pop-up's animator plays its calm variant (no springing in).
+/// </summary>
 public sealed class scoreEffect : Behaviour
 {
+    private const string CalmState = "Calm";
+
     protected override void Start()
     {
+        if (DesktopSettingsService.Current.ReduceMotion) GetComponent<Animator>()?.Play(CalmState);
         var target = new Vector3(Screen.Width / 2, Screen.Height * 7 / 8, 0f);
         var world = Camera.Main!.ScreenToWorldPoint(target);
         Tween.MoveTo(GameObject, world, 1.2f).SetEase(Ease.EaseInOutQuart);

@@ -72,7 +72,9 @@ public sealed class CubeJumpController : Behaviour
     {
         if (GlobalManager.GlobalCurrentGameState == GameState.GameOver) return;
         var x = Camera.Main!.WorldToScreenPoint(Transform.Position).X;
-        if (x < -ScreenMargin || x > Screen.Width + ScreenMargin) EndRun(RunEnding.OffTheScreen);
+        if (x >= -ScreenMargin && x <= Screen.Width + ScreenMargin) return;
+        DeathCues.CarriedOff(Transform.Position);
+        EndRun(RunEnding.OffTheScreen);
     }
 
     public void OnBoard()
@@ -103,6 +105,7 @@ public sealed class CubeJumpController : Behaviour
     public void OnFalling()
     {
         var local = Transform.LocalPosition;
+        DeathCues.TipOffEdge(GameObject, local.X);
         if (MathF.Abs(local.X) < CubeObjWidth * 0.5f + ColliderWidth * 0.25f)
         {
             var outwards = local.X > 0f ? 1f : -1f;

@@ -130,6 +130,7 @@ public sealed class CubeRoadGroupController : Behaviour
         road.Transform.LocalPosition = new Vector3(local.X, local.Y, LastCubeRoad.Transform.LocalPosition.Z + RoadDepth);
 
         var controller = road.AddComponent<CubeRoadController>();
+        road.AddComponent<LaneRiseIn>();
         controller.DefaultMoveSpeed = getRandomSpeed();
         controller.CubeMoveDir = last.CubeMoveDir * -1f;
         var landings = GlobalManager.RoadjumpedCounter;

@@ -28,6 +28,7 @@ public sealed class FallingTrigger : Behaviour
         var splash = Instantiate(ShuihuaEffect!, new Vector3(at.X, at.Y - 0.2f, at.Z), Quaternion.Identity);
         Destroy(splash, 0.5f);
         AudioManager.PlayWaterSplash("WaterSplash");
+        DeathCues.Splashed();
     }
 
     public void GameOver() => uiManager!.OnGameOver();

@@ -21,11 +21,16 @@ public sealed class OutScreenTrigger : Behaviour
             if (cube.CubeSkillProp == CubeSkill.RestStation) return;
             var holder = entering.Transform.Parent!.Parent!.GameObject;
             // The character riding this cube goes with it; its own pending end of the run would go too.
-            if (holder.GetComponentInChildren<CubeJumpController>() is not null) EndRunAtOnce();
+            if (holder.GetComponentInChildren<CubeJumpController>() is { } rider)
+            {
+                DeathCues.CarriedOff(rider.Transform.Position);
+                EndRunAtOnce();
+            }
             Destroy(holder);
         }
         if (entering.CompareTag(CubeController.CharacterTag))
         {
+            DeathCues.CarriedOff(entering.Transform.Position);
             EndRunAtOnce();
             Destroy(entering);
         }

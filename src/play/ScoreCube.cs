@@ -9,7 +9,9 @@ public sealed class ScoreCube : Behaviour
 {
     private const int CrystalsPerPickUp = 5;
     private const float MaxSidewaysTravel = 5f;
-    private static readonly Color PulseColor = new(150f, 255f, 0f, 1f);
+    // Lime, red 150 and green 255 on the byte scale: the crystal pulses between its own green and a brighter
+    // one. (Taken on the 0..1 scale those values saturate every part of the gem to a flat yellow.)
+    private static readonly Color PulseColor = new(150f / 255f, 1f, 0f, 1f);
 
     public GameObject? GoEffect;
     public UIManager? uiManager;

@@ -19,10 +19,23 @@ public sealed class ScreenTour : Behaviour
     public const string Gift = "gift";
     public const string Pause = "pause";
     public const string Settings = "settings";
+    public const string GiftCountdown = "gift-countdown";
+    public const string GiftOpened = "gift-opened";
+    public const string SpinShort = "spin-short";
+    public const string Locked = "locked";
+    public const string EdgeFall = "edge-fall";
+    public const string Splash = "splash";
+    public const string DriftOff = "drift-off";
 
-    public static readonly string[] Screens = [Menu, Play, GameOver, Help, Roles, Gacha, Reveal, Gift, Pause, Settings];
+    public static readonly string[] Screens =
+        [Menu, Play, GameOver, Help, Roles, Gacha, Reveal, Gift, GiftOpened, Pause, Settings, GiftCountdown, SpinShort, Locked, EdgeFall, Splash, DriftOff];
 
-    private const int DrawCost = 200;
+    // The deaths are held still at a telling moment (the game's clock stopped), so a picture taken any
+    // frame later shows them mid-way.
+    private const float TippingMoment = 0.15f;
+    private const float SplashMoment = 0.3f;
+    private const float DriftMoment = 0.25f;
+    private const float StartCubeHalfWidth = 0.15f;
 
     /// <summary>Which screen to open.</summary>
     public string ScreenName = Menu;
@@ -57,13 +70,18 @@ public sealed class ScreenTour : Behaviour
                 ui.OnClickNiuDan();
                 break;
             case Reveal:
-                if (UserData.Instance.CrystalCount < DrawCost) UserData.Instance.CrystalCount += DrawCost;
+                if (UserData.Instance.CrystalCount < UIManager.DrawCost) UserData.Instance.CrystalCount += UIManager.DrawCost;
                 ui.OnClickNiuDan();
                 ui.OnClickNiuDanStart();
                 break;
             case Gift:
                 yield return EndARun(ui);
                 ui.OnClickLiHe();
+                break;
+            case GiftOpened:
+                yield return EndARun(ui);
+                ui.OnClickLiHe();
+                ui.OnClickLiHeOpen();
                 break;
             case Pause:
                 ui.OnClickStartGame(null);
@@ -73,6 +91,77 @@ public sealed class ScreenTour : Behaviour
             case Settings:
                 ui.GetComponent<SettingsPanel>()!.OnClickSettings();
                 break;
+            case GiftCountdown:
+                // A box was opened a moment ago, so the next one is counting down.
+                UserData.Instance.FetchPrizeCount = Math.Max(1, UserData.Instance.FetchPrizeCount);
+                UserData.Instance.LastFectchPrizeTimestamp = GlobalManager.GetTimestamp();
+                yield return EndARun(ui);
+                break;
+            case SpinShort:
+                if (UserData.Instance.CrystalCount >= UIManager.DrawCost) UserData.Instance.CrystalCount = UIManager.DrawCost / 4;
+                ui.OnClickNiuDan();
+                yield return null;
+                ui.OnClickNiuDanStart();
+                break;
+            case EdgeFall or Splash:
+                yield return RunUnderWay(ui);
+                OffTheStartCubesEdge();
+                yield return new WaitForSeconds(ScreenName == EdgeFall ? TippingMoment : SplashMoment);
+                GameTime.TimeScale = 0f;
+                break;
+            case DriftOff:
+                yield return RunUnderWay(ui);
+                CarriedPastTheSide();
+                while (GlobalManager.GlobalCurrentGameState != GameState.GameOver) yield return null;
+                yield return new WaitForSeconds(DriftMoment);
+                GameTime.TimeScale = 0f;
+                break;
+            case Locked:
+                ui.OnClickJiaoSeMianBan();
+                // The showcase centres on the current role when it first starts; turn from there.
+                yield return null;
+                CentreOnALockedRole(ui);
+                break;
+        }
+    }
+
+    private static IEnumerator RunUnderWay(UIManager ui)
+    {
+        ui.OnClickStartGame(null);
+        while (GlobalManager.GlobalCurrentGameState != GameState.Playing) yield return null;
+    }
+
+    // A landing just past the right edge of the start cube, judged by the play as any edge landing is.
+    private static void OffTheStartCubesEdge()
+    {
+        var character = GameObject.FindWithTag(CubeController.CharacterTag);
+        var jumper = character?.GetComponent<CubeJumpController>();
+        if (character is null || jumper is null) return;
+        var at = character.Transform.Position;
+        character.Transform.Position = at with { X = at.X + StartCubeHalfWidth + jumper.ColliderWidth * 0.5f };
+        jumper.CubeObjWidth = StartCubeHalfWidth * 2f;
+        jumper.OnFalling();
+    }
+
+    // The character held where the play's side check finds it beyond the left edge of the screen.
+    private static void CarriedPastTheSide()
+    {
+        var character = GameObject.FindWithTag(CubeController.CharacterTag);
+        if (character is null) return;
+        if (character.GetComponent<Rigidbody>() is { } body) body.UseGravity = false;
+        var at = character.Transform.Position;
+        character.Transform.Position = at with { X = -1.35f };
+    }
+
+    private static void CentreOnALockedRole(UIManager ui)
+    {
+        var items = ui.RoleShow.Transform.GetChild(0);
+        for (var i = 0; i < items.ChildCount; i++)
+        {
+            var item = items.GetChild(i);
+            if (item.ChildCount == 0 || !int.TryParse(item.GetChild(0).GameObject.Name, out var id) || UserData.Instance.CheckUnlockedRoleId(id)) continue;
+            items.GameObject.GetComponent<UICenterOnChild>()?.CenterOn(item);
+            return;
         }
     }
 

@@ -4,8 +4,8 @@ namespace Tidehop.Game;
 
 /// <summary>
 /// The settings panel, opened with the gear button of the main menu and the game-over screen: master, music
-/// and effect volumes, pausing when the window loses the focus, full screen, and the language of the next
-/// start (the game reads its language once, when it starts, and the panel says so). Every change goes
+/// and effect volumes, pausing when the window loses the focus, full screen, the comforts (reduce motion,
+/// high-contrast special cubes), and the language of the next start (the game reads its language once, when it starts, and the panel says so). Every change goes
 /// straight into the player's desktop settings, which save it and apply volumes and full screen at once.
 /// The music switch of the menus still mutes on top of the volumes.
 /// </summary>
@@ -26,6 +26,8 @@ public sealed class SettingsPanel : Behaviour
     private UISlider effects = null!;
     private UIToggle pauseOnFocusLoss = null!;
     private UIToggle fullScreen = null!;
+    private UIToggle reduceMotion = null!;
+    private UIToggle highContrast = null!;
     private UILabel language = null!;
 
     public bool IsOpen => panel.ActiveSelf;
@@ -40,6 +42,8 @@ public sealed class SettingsPanel : Behaviour
         effects = Widget<UISlider>("SettingsPanel/effectsVolume");
         pauseOnFocusLoss = Widget<UIToggle>("SettingsPanel/pauseOnFocusLoss");
         fullScreen = Widget<UIToggle>("SettingsPanel/fullScreen");
+        reduceMotion = Widget<UIToggle>("SettingsPanel/reduceMotion");
+        highContrast = Widget<UIToggle>("SettingsPanel/highContrast");
         language = Widget<UILabel>("SettingsPanel/language/value");
         WithFont(language);
     }
@@ -81,6 +85,18 @@ public sealed class SettingsPanel : Behaviour
         DesktopSettingsService.Update(s => s with { FullScreen = fullScreen.Value });
     }
 
+    public void OnChangeReduceMotion()
+    {
+        AudioManager.PlayAudioEffect("Button");
+        DesktopSettingsService.Update(s => s with { ReduceMotion = reduceMotion.Value });
+    }
+
+    public void OnChangeHighContrast()
+    {
+        AudioManager.PlayAudioEffect("Button");
+        DesktopSettingsService.Update(s => s with { HighContrastCubes = highContrast.Value });
+    }
+
     /// <summary>Cycles the language of the next start: the system's, then each of the game's languages.</summary>
     public void OnClickLanguage()
     {
@@ -105,6 +121,8 @@ public sealed class SettingsPanel : Behaviour
         effects.Value = settings.EffectsVolume;
         pauseOnFocusLoss.Value = settings.PauseOnFocusLoss;
         fullScreen.Value = settings.FullScreen;
+        reduceMotion.Value = settings.ReduceMotion;
+        highContrast.Value = settings.HighContrastCubes;
         language.Text = LanguageName(settings.Language);
     }
 

@@ -5,7 +5,7 @@ namespace Tidehop.Game;
 // The prize machine: a draw costs 200 crystals, taken when the machine starts; its animation reveals the role.
 public partial class UIManager
 {
-    private const int DrawCost = 200;
+    internal const int DrawCost = 200;
     private const string DrawAnimation = "Take 001";
 
     /// <summary>
@@ -54,6 +54,7 @@ public partial class UIManager
         if (crystals < DrawCost)
         {
             Show(niuDanJiaoSeChuXianZheBan, false);
+            ShortOfCrystalsOn(Button_niuDanStart).Tell(crystals);
             return;
         }
         if (DrawUnderWay) return;
@@ -62,6 +63,8 @@ public partial class UIManager
         record.CrystalCount = crystals - DrawCost;
         daoJuNumLable.Text = Decimal(record.CrystalCount);
     }
+
+    private static ShortOfCrystals ShortOfCrystalsOn(UIButton button) => Component<ShortOfCrystals>(button.GameObject, button.Name);
 
     /// <summary>Closes the reveal and removes the shown role; the machine stays open.</summary>
     public void OnClickEndNiuDanStart()
@@ -86,6 +89,7 @@ public partial class UIManager
         GameTrace.Screen(nameof(NiuDanStartAgain));
         AudioManager.PlayAudioEffect("Button");
         var crystals = UserData.Instance.CrystalCount;
+        if (crystals < DrawCost) ShortOfCrystalsOn(Bu_niuDanStartAgain).Tell(crystals);
         if (crystals <= 0) return;
         if (crystals < DrawCost)
         {

@@ -26,12 +26,26 @@ public partial class UIManager
         canGetGiftBag = true;
     }
 
+    /// <summary>Rewrites the gift-box notice; the button's countdown calls it as the time passes.</summary>
+    internal void RefreshGiftBoxNotice() => checkGetGiftBag();
+
+    /// <summary>Shows the ready box, which waits for a tap before it opens.</summary>
     public void OnClickLiHe()
     {
         GameTrace.Screen(nameof(OnClickLiHe));
         if (!canGetGiftBag) return;
         AudioManager.PlayAudioEffect("Button");
         Show(LiHeXiangZiChuXianDiban, true);
+        Show(giftBoxOpener, true);
+        Show(giftBoxClose, false);
+    }
+
+    /// <summary>The tap on the waiting box: it opens.</summary>
+    public void OnClickLiHeOpen()
+    {
+        GameTrace.Screen(nameof(OnClickLiHeOpen));
+        if (!LiHeXiangZiChuXianDiban.GameObject.ActiveSelf || !giftBoxOpener.ActiveSelf) return;
+        Show(giftBoxOpener, false);
         GiftBoxGrowth.Enabled = true;
         StartCoroutine(nameof(TrueCanGiftBag));
     }
@@ -58,6 +72,7 @@ public partial class UIManager
         record.CrystalCount = UserData.CappedSum(record.CrystalCount, reward);
         daoJuNumLable.Text = Decimal(record.CrystalCount);
         jiaDeShuiJingShuiLiang.Text = Decimal(reward);
+        CentreWonCrystals();
         Show(jiaDeShuiJingShuiLiang, true);
         yield return new WaitForSeconds(2f);
 
@@ -68,6 +83,21 @@ public partial class UIManager
         canGetGiftBag = false;
         checkGetGiftBag();
         isTrueCanGiftBag = true;
+        Show(giftBoxClose, true);
+    }
+
+    // The count is left-aligned after its gem: centre the gem and the digits together, caption above.
+    private void CentreWonCrystals()
+    {
+        const float DigitWidth = 58f;
+        const float GemReach = 100f;
+        var count = jiaDeShuiJingShuiLiang;
+        var leftEnd = (GemReach - count.Text.Length * DigitWidth) / 2f;
+        var x = leftEnd + count.Width / 2f;
+        var at = count.Transform.LocalPosition;
+        count.Transform.LocalPosition = at with { X = x };
+        var caption = count.Transform.Find("caption");
+        if (caption is not null) caption.LocalPosition = caption.LocalPosition with { X = -x };
     }
 
     /// <summary>Closes the opened box, once its sequence has finished.</summary>

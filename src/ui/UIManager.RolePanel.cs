@@ -3,7 +3,8 @@ using Tidehop.Engine;
 
 namespace Tidehop.Game;
 
-// The role panel: a scrolling showcase of every role, where owned roles turn, and a start with the chosen one.
+// The role panel: a scrolling showcase of every role, where owned roles turn and the others wait as silhouettes,
+// and a start with the chosen one.
 public partial class UIManager
 {
     public void OnClickJiaoSeMianBan()
@@ -30,7 +31,9 @@ public partial class UIManager
         {
             var model = items.GetChild(i).GetChild(0).GameObject;
             var roleId = int.Parse(model.Name, NumberStyles.Integer, CultureInfo.InvariantCulture);
-            if (record.CheckUnlockedRoleId(roleId) && model.GetComponent<roleItemRotate>() is null) model.AddComponent<roleItemRotate>();
+            var owned = record.CheckUnlockedRoleId(roleId);
+            if (owned && model.GetComponent<roleItemRotate>() is null) model.AddComponent<roleItemRotate>();
+            (model.GetComponent<RoleSilhouette>() ?? model.AddComponent<RoleSilhouette>()).Show(!owned);
         }
     }
 

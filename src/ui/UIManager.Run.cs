@@ -87,6 +87,9 @@ public partial class UIManager
         jumper.CubeObject = null;
         body.UseGravity = false;
         Tween.MoveTo(character, CharacterStandsAt, 1.2f).SetEase(Ease.EaseInOutQuart).OnComplete(nameof(CubeJumpController.ReadyToJump), character);
+        character.AddComponent<HopSquash>();
+        character.AddComponent<HopShadow>();
+        character.AddComponent<RestStationGreeting>();
 
         AudioManager.PlayAudioEffect("Button");
     }
@@ -132,6 +135,8 @@ public partial class UIManager
         var newBest = int.Parse(ScoreLable.Text, CultureInfo.InvariantCulture) >= int.Parse(bestScoreLable.Text, CultureInfo.InvariantCulture);
         Show(bestScoreLable, !newBest);
         Show(bestScoreTiShi, newBest);
+        if (newBest) bestScoreOnNotice.Text = bestScoreLable.Text;
+        scoreCountUp.CountTo(score);
 
         checkGetGiftBag();
         SlideIn(Bu_liHe).Enabled = true;

@@ -39,6 +39,11 @@ public partial class UIManager : Behaviour
     public UIButton Bu_niuDanStartGame = null!;
     public UIButton Bu_niuDanFenxiang = null!;
     public UILabel bestScoreTiShi = null!;
+
+    /// <summary>The best score beside the "NEW!" badge, shown while the notice stands in for <see cref="bestScoreLable"/>.</summary>
+    private UILabel bestScoreOnNotice = null!;
+
+    private ScoreCountUp scoreCountUp = null!;
     public UIButton Bu_niuDanChuXianJiaoSeFanHui = null!;
     public UITexture beiJingBianKuang = null!;
     public UITexture beiJingSe = null!;
@@ -52,6 +57,10 @@ public partial class UIManager : Behaviour
     public UITexture HongSeDiBian = null!;
     public UITexture NvSeSeDiBian = null!;
     public UITexture LiHeXiangZiChuXianDiban = null!;
+
+    /// <summary>The tap area over the waiting gift box, and the box panel's OK button, shown once it has opened.</summary>
+    private GameObject giftBoxOpener = null!;
+    private GameObject giftBoxClose = null!;
     public UITexture niuDanJiaoSeChuXianDiban = null!;
     public UISprite RoleShowTrigger = null!;
     public UITexture RoleShowDiBan = null!;
@@ -143,6 +152,7 @@ public partial class UIManager : Behaviour
         Bu_niuDanStartGame = Child<UIButton>("Button_niuDanStartGame");
         Bu_niuDanFenxiang = Child<UIButton>("Button_niuDanFenxiang");
         bestScoreTiShi = Child<UILabel>("bestScoreTiShi");
+        bestScoreOnNotice = Child<UILabel>(bestScoreTiShi.Transform, "best");
         Bu_niuDanChuXianJiaoSeFanHui = Child<UIButton>("Button_niuDanChuXianJiaoSeFanHui");
         beiJingBianKuang = Child<UITexture>("beiJingBianKuang");
         beiJingSe = Child<UITexture>("beiJingSe");
@@ -155,6 +165,8 @@ public partial class UIManager : Behaviour
         NvSeSeDiBian = Child<UITexture>(Bu_niuDan.Transform, "NvSeSeDiBian");
         LiHeXiangZiChuXianDiban = Child<UITexture>("LiHeXiangZiChuXianDiban");
         GiftBoxGrowth.Enabled = false;
+        giftBoxOpener = ChildObject(LiHeXiangZiChuXianDiban.Transform, "open");
+        giftBoxClose = ChildObject(LiHeXiangZiChuXianDiban.Transform, "close");
         niuDanJiaoSeChuXianDiban = Child<UITexture>("niuDanJiaoSeChuXianDiban");
         RoleShowTrigger = Child<UISprite>("RoleShowTrigger");
         RoleShowDiBan = Child<UITexture>("RoleShowDiBan");
@@ -165,6 +177,7 @@ public partial class UIManager : Behaviour
         BestXianShiLable = Child<UILabel>("BestXianShiLable");
         DianJiQiTiao = WithFont(Child<UILabel>("DianJiQiTiao"));
         ScoreLable = Child<UILabel>("Score");
+        scoreCountUp = Child<ScoreCountUp>("Score");
         bestScoreLable = Child<UILabel>("bestScore");
         bestScoreLable.Text = Decimal(UserData.Instance.BestScore);
         daoJuNumLable = Child<UILabel>("daoJuNum");

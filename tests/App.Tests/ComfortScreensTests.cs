@@ -39,7 +39,7 @@ public sealed class ComfortScreensTests : IDisposable
         var image = Replay("settings-" + language, language, 160, Tap(120, Virtual(-292, 566)));
 
         AssertColour(image, Virtual(185, 470), Teal, "the title band");
-        AssertColour(image, Virtual(-280, 50), White, "the card");
+        AssertColour(image, Virtual(-300, 5), White, "the card");
         AssertColour(image, Virtual(130, -460), Teal, "the done button");
         Assert.True(SharpEdges(image) >= 2500, $"only {SharpEdges(image)} sharp edges: no captions, sliders or switches");
     }

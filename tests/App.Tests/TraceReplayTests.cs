@@ -25,6 +25,27 @@ public sealed class TraceReplayTests : IDisposable
         AssertTheRulesHold(original.Select(line => JsonDocument.Parse(line).RootElement).ToList());
     }
 
+    [Fact]
+    public void ReduceMotionLeavesTheCourseOfASeededRunAsItIs()
+    {
+        string[] Traced(string name, bool reduceMotion)
+        {
+            var data = PathOf(name);
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, "settings.json"), $$"""{ "reduceMotion": {{(reduceMotion ? "true" : "false")}} }""");
+            var run = GameProcess.Run(data, "--headless", "--autoplay", "--seed", "5", "--fixed-step", "--frames", "9000",
+                "--trace", PathOf(name + ".jsonl"));
+            Assert.True(run.ExitCode == 0, run.Errors);
+            // The start line carries the wall clock's time; the rest is the run.
+            return File.ReadAllLines(PathOf(name + ".jsonl")).Skip(1).ToArray();
+        }
+
+        var moving = Traced("moving", reduceMotion: false);
+        var calm = Traced("calm", reduceMotion: true);
+        Assert.Contains(moving, line => line.Contains("\"handler\":\"OnGameOver\"", StringComparison.Ordinal));
+        Assert.Equal(moving, calm);
+    }
+
     private static void AssertTheRulesHold(List<JsonElement> events)
     {
         var landingsSinceStart = 0;

@@ -55,6 +55,13 @@ public sealed class WindowTests : IDisposable
     [InlineData("reveal", 330, "en")]
     [InlineData("reveal", 560, "zh-hans")]
     [InlineData("gift", 420, "zh-hant")]
+    [InlineData("gift-opened", 420, "zh-hans")]
+    [InlineData("gift-countdown", 300, "en")]
+    [InlineData("spin-short", 240, "zh-hans")]
+    [InlineData("locked", 240, "zh-hant")]
+    [InlineData("edge-fall", 300, "en")]
+    [InlineData("splash", 300, "zh-hans")]
+    [InlineData("drift-off", 330, "zh-hant")]
     public void EveryScreenIsDrawn(string screen, int frames, string language)
     {
         GameProcess.RequireDisplay();
@@ -67,6 +74,25 @@ public sealed class WindowTests : IDisposable
         var image = PngImage.Read(picture);
         Assert.True(DistinctColours(image) >= 300, $"{screen}: only {DistinctColours(image)} colours: the picture looks blank");
         Assert.True(SharpEdges(image) >= 500, $"{screen}: only {SharpEdges(image)} sharp edges: no text or icons were drawn");
+    }
+
+    // What each new state must show, probed where it stands (virtual pixels, 1280 high; 540 x 960 window).
+    [Theory]
+    [InlineData("gift-countdown", 300, "zh-hant", -226, 270, 184, 196, 204, "the gift button's icon, greyed while the box waits")]
+    [InlineData("spin-short", 240, "en", -50, -370, 184, 196, 204, "the spin button, greyed without enough crystals")]
+    [InlineData("locked", 240, "en", 0, -27, 51, 71, 105, "the locked buddy's silhouette")]
+    public void TheNewStatesShowWhatTheyMean(string screen, int frames, string language, int x, int y, int r, int g, int b, string what)
+    {
+        GameProcess.RequireDisplay();
+        var picture = Path.Combine(folder, screen + "-" + language + ".png");
+        var run = GameProcess.Run(folder, "--screen", screen, "--frames", frames.ToString(), "--fixed-step",
+            "--language", language, "--screenshot", picture);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var image = PngImage.Read(picture);
+        var pixel = image.Pixel((int)(270 + x * 0.75f), (int)(480 - y * 0.75f));
+        var distance = Math.Abs(pixel.R - r) + Math.Abs(pixel.G - g) + Math.Abs(pixel.B - b);
+        Assert.True(distance <= 40, $"{what}: {pixel} at ({x}, {y}), not ({r}, {g}, {b})");
     }
 
     private static int DistinctColours(PngImage image)

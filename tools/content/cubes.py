@@ -68,13 +68,19 @@ def _shake_animator():
 
 
 def _cube_template(name, width, colour, *, skill="None", score=1, speedup_dir="LeftSpeedup",
-                   marks=(), root_children=()):
+                   marks=(), root_children=(), contrast=None):
+    body = _body(width, DEPTH, colour, marks)
+    extra = []
+    if contrast is not None:
+        body["children"].append(contrast)
+        extra.append(comp("SkillContrast"))
     cube = node("cube", components=[
         comp("CubeController", SpeedupDir=speedup_dir, CubeSkillProp=skill, CubeScore=score),
         collider((0, 0, 0), (width, HEIGHT, DEPTH)),
         _shake_animator(),
+        *extra,
     ], children=[
-        _body(width, DEPTH, colour, marks),
+        body,
         _foam(width, DEPTH),
         _flash(width, DEPTH),
     ])
@@ -128,19 +134,52 @@ def _snail():
     ]
 
 
+HC_MARK = P.hexa("10202E")
+HC_COLOURS = {"Fade": P.hexa("00A8F0"), "Speedup": P.hexa("FF5A00"), "Slowdown": P.hexa("6A2BD9")}
+
+
+def _contrast(width, skill):
+    """The high-contrast look of a skill cube ("contrast", shown by SkillContrast when the player
+    asks for it): a strong colour over the pastel one and a bold dark mark of the skill's own
+    shape, the marks of the help picture: a star for ice, an arrow for speed, two bars for slow."""
+    strong = HC_COLOURS[skill]
+    parts = [
+        box("hcMain", strong, (0, -0.006, 0), (width + 0.002, 0.09, DEPTH + 0.002)),
+        box("hcCap", P.lighter(strong, 0.2), (0, 0.0455, 0), (width - 0.02, 0.01, DEPTH - 0.02)),
+    ]
+    y = TOP + 0.005
+    if skill == "Fade":
+        for i, angle in enumerate((0, 60, 120)):
+            parts.append(box("hcStar%d" % i, HC_MARK, (0, y, 0), (0.1, 0.006, 0.022),
+                             euler=(0, angle, 0)))
+    elif skill == "Speedup":
+        parts.append(box("hcBand", HC_MARK, (0, y - 0.001, 0), (width - 0.05, 0.004, 0.07)))
+    else:
+        for i, x in enumerate((-0.028, 0.028)):
+            parts.append(box("hcBar%d" % i, HC_MARK, (x, y, 0), (0.03, 0.006, 0.12)))
+    return group("contrast", parts, active=False)
+
+
 def skill_cubes():
+    # The speed-up art points the way its template's road drifts once the road has turned it: the
+    # road turns a right-hand cube on a road drifting right and a left-hand one on a road drifting
+    # left, so each template's chevrons point the other way.
     width = 0.32
     return {
         "Prefabs/SkillCube/FadeCube": _cube_template(
-            "FadeCube", width, P.ICE, skill="Fade", score=2, marks=_snowflake()),
+            "FadeCube", width, P.ICE, skill="Fade", score=2, marks=_snowflake(),
+            contrast=_contrast(width, "Fade")),
         "Prefabs/SkillCube/SpeedUpCube_Left": _cube_template(
             "SpeedUpCube_Left", width, P.SPEED, skill="Speedup", score=2,
-            speedup_dir="LeftSpeedup", root_children=[_chevrons("left")]),
+            speedup_dir="LeftSpeedup", root_children=[_chevrons("right")],
+            contrast=_contrast(width, "Speedup")),
         "Prefabs/SkillCube/SpeedUpCube_Right": _cube_template(
             "SpeedUpCube_Right", width, P.SPEED, skill="Speedup", score=2,
-            speedup_dir="RightSpeedup", root_children=[_chevrons("right")]),
+            speedup_dir="RightSpeedup", root_children=[_chevrons("left")],
+            contrast=_contrast(width, "Speedup")),
         "Prefabs/SkillCube/SlowDownCube": _cube_template(
-            "SlowDownCube", width, P.SLOW, skill="Slowdown", score=2, marks=_snail()),
+            "SlowDownCube", width, P.SLOW, skill="Slowdown", score=2, marks=_snail(),
+            contrast=_contrast(width, "Slowdown")),
     }
 
 
@@ -185,10 +224,15 @@ def score_cube():
         track("spin", "position", wave(2.0, 8, lambda t: (
             0, 0, 0.056 + 0.008 * math.sin(t / 2.0 * 2 * math.pi)))),
     ], loop=True)
+    # A cut gem like the counter's and the help picture's: a wide crown with a light table on top
+    # and a pointed pavilion below (a cube on its corner, flattened).
     gem = group("spin", [
-        box("gem", P.CRYSTAL, (0, 0, 0), (0.044, 0.044, 0.044), euler=(35.26, 0, 45)),
-        box("facet", P.CRYSTAL_LIGHT, (0, -0.006, 0.008), (0.022, 0.022, 0.022),
-            euler=(35.26, 0, 45)),
+        cylinder("crown", P.CRYSTAL, (0, 0, 0.012), (0.058, 0.014, 0.058), euler=(90, 0, 0)),
+        cylinder("table", P.CRYSTAL_LIGHT, (0, 0, 0.02), (0.034, 0.004, 0.034), euler=(90, 0, 0)),
+        group("pavilion", [
+            box("point", P.darker(P.CRYSTAL, 0.15), (0, 0, 0), (0.04, 0.04, 0.04),
+                euler=(35.26, 0, 45)),
+        ], position=(0, 0, -0.004), scale=(1, 1, 0.75)),
     ], position=(0, 0, 0.056))
     root = node("ScoreCube", components=[
         comp("ScoreCube", GoEffect=asset("Prefabs/Effects/pickupEffect")),
@@ -201,17 +245,11 @@ def score_cube():
 def start_cube():
     """The stone step the character is lowered onto; its pivot is its top face."""
     size = 0.3
-    star = []
-    for i in range(5):
-        star.append(box("arm%d" % i, P.CORAL, (0.085, 0.003, -0.085), (0.036, 0.004, 0.011),
-                        euler=(0, i * 72, 0)))
     visual = group("body", [
         box("pillar", P.mix(P.SAND, P.SEA_DEEP, 0.45), (0, -0.26, 0), (size - 0.03, 0.14, size - 0.03)),
         box("main", P.SAND, (0, -0.1, 0), (size, 0.19, size)),
         box("rim", P.lighter(P.SAND, 0.2), (0, -0.0075, 0), (size - 0.006, 0.006, size - 0.006)),
         box("cap", P.lighter(P.SAND, 0.45), (0, -0.0025, 0), (size - 0.024, 0.005, size - 0.024)),
-        box("moss", P.GRASS, (-0.11, -0.07, -0.151), (0.06, 0.07, 0.004)),
-        *star,
         box("foam", P.FOAM, (0, -0.118, 0), (size + 0.07, 0.004, size + 0.07)),
     ])
     root = node("StartPointCube", components=[

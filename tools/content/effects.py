@@ -61,19 +61,28 @@ def water_splash():
     """The splash where the character falls in; created 0.2 below its feet, so the parts are raised
     to the sea's surface."""
     duration = 0.5
-    drops, tracks = _burst_parts("drop", 10, [P.WHITE, P.SEA_LIGHT, P.rgba(230, 252, 255)],
-                                 0.13, 0.2, 0.026, duration, "y", fall=0.12)
-    ring, ring_track = _ring("ring", P.FOAM, 0.08, "y", duration, grow=3.2)
-    column = box("column", P.rgba(255, 255, 255, 210), (0, 0.05, 0), (0.05, 0.1, 0.05))
-    tracks.append(ring_track)
-    tracks.append(track("column", "scale", [[0, 0.06, 0.02, 0.06], [0.12, 0.07, 0.22, 0.07],
+    drops, tracks = _burst_parts("drop", 16, [P.WHITE, P.SEA_LIGHT, P.rgba(230, 252, 255)],
+                                 0.17, 0.28, 0.03, duration, "y", fall=0.14)
+    ring, ring_track = _ring("ring", P.rgba(255, 255, 255, 220), 0.09, "y", duration, grow=3.6)
+    inner, inner_track = _ring("innerRing", P.FOAM, 0.05, "y", duration, grow=2.6)
+    column = box("column", P.rgba(255, 255, 255, 220), (0, 0.05, 0), (0.05, 0.1, 0.05))
+    tracks += [ring_track, inner_track]
+    tracks.append(track("column", "scale", [[0, 0.07, 0.02, 0.07], [0.12, 0.08, 0.3, 0.08],
                                             [duration, 0.0, 0.0, 0.0]], ease="EaseOut"))
-    tracks.append(track("column", "position", [[0, 0, 0, 0], [0.12, 0, 0.1, 0], [duration, 0, 0.02, 0]]))
+    tracks.append(track("column", "position", [[0, 0, 0, 0], [0.12, 0, 0.14, 0], [duration, 0, 0.02, 0]]))
     prefixed = [dict(t, Path="surface/" + t["Path"]) for t in tracks]
     root = node("splashEffect", components=[
         animator("Splash", [state("Splash", duration, prefixed)]),
-    ], children=[group("surface", [*drops, ring, column], position=(0, 0.28, 0))])
+    ], children=[group("surface", [*drops, ring, inner, column], position=(0, 0.28, 0))])
     return root
+
+
+def hop_shadow():
+    """The character's soft shadow on the cubes' tops: a faint wide disc round a darker core."""
+    return node("hopShadow", children=[
+        cylinder("soft", P.rgba(12, 48, 70, 45), (0, 0, 0), (0.15, 0.001, 0.15)),
+        cylinder("core", P.rgba(12, 48, 70, 70), (0, 0.0005, 0), (0.1, 0.001, 0.1)),
+    ])
 
 
 def fish_splash():
@@ -124,6 +133,36 @@ def gift_burst():
     ], children=[rays, *[dict(b) for b in bits], *gems])
 
 
+def capsule_open():
+    """The reveal's opening moment: a capsule in front of the new buddy wobbles, pops open (its
+    coloured top flies up, its white bottom drops away) and a ring of light spreads as the buddy
+    grows out of it. Made at the reveal's place by the machine's animation event."""
+    duration = 1.0
+    top = group("top", [
+        sphere("shell", P.SUN, (0, 0, 0), (0.34, 0.26, 0.34)),
+        box("seam", P.SUN_DARK, (0, -0.02, 0), (0.35, 0.02, 0.35)),
+    ], position=(0, 0.04, 0))
+    bottom = group("bottom", [sphere("shell", P.WHITE, (0, 0, 0), (0.335, 0.25, 0.335))],
+                   position=(0, -0.04, 0))
+    ring = cylinder("ring", P.rgba(255, 244, 190, 120), (0, 0, 0.02), (0.05, 0.004, 0.05),
+                    euler=(90, 0, 0))
+    tracks = [
+        track("top", "euler", [[0, 0, 0, 0], [0.06, 0, 0, 12], [0.12, 0, 0, -12], [0.18, 0, 0, 8],
+                               [0.24, 0, 0, 0], [0.7, 0, 0, 40]]),
+        track("top", "position", [[0, 0, 0.04, 0], [0.24, 0, 0.04, 0], [0.7, 0.12, 0.55, 0]],
+              ease="EaseOut"),
+        track("top", "scale", [[0, 1, 1, 1], [0.6, 1, 1, 1], [duration, 0, 0, 0]]),
+        track("bottom", "position", [[0, 0, -0.04, 0], [0.24, 0, -0.04, 0], [0.7, -0.05, -0.5, 0]],
+              ease="EaseIn"),
+        track("bottom", "scale", [[0, 1, 1, 1], [0.6, 1, 1, 1], [duration, 0, 0, 0]]),
+        track("ring", "scale", [[0, 0, 0, 0], [0.24, 0.05, 0.004, 0.05], [0.6, 0.5, 0.004, 0.5],
+                                [duration, 0.7, 0.001, 0.7]], ease="EaseOut"),
+    ]
+    return node("capsuleOpen", components=[
+        animator("Open", [state("Open", duration, tracks)]),
+    ], children=[ring, top, bottom])
+
+
 def role_sparkle():
     """One twinkling four-point star; the gacha reveal scatters five of them."""
     duration = 1.2
@@ -153,8 +192,9 @@ GLYPHS = {
 }
 
 
-def _glyph_blocks(text, colour, shade, cell=0.6):
-    """Blocks for a string in the x-z plane (z up), read from the +y side."""
+def _glyph_blocks(text, colour, outline, cell=0.6):
+    """Blocks for a string in the x-z plane (z up), read from the +y side: each block of the glyphs
+    in front of a larger dark one, together an outline that reads on any cube or wave."""
     parts = []
     width = len(text) * 4 - 1
     x0 = -width / 2 + 0.5
@@ -173,15 +213,15 @@ def _glyph_blocks(text, colour, shade, cell=0.6):
                 cx = x0 + (gi * 4 + ci + (run - 1) / 2) * cell
                 parts.append(box("g%d_%d_%d" % (gi, ri, ci), colour, (cx, 0.3, z),
                                  (run * cell, 0.6, cell)))
-                parts.append(box("s%d_%d_%d" % (gi, ri, ci), shade, (cx + 0.18, -0.2, z - 0.22),
-                                 (run * cell, 0.6, cell)))
+                parts.append(box("o%d_%d_%d" % (gi, ri, ci), outline, (cx, -0.05, z),
+                                 (run * cell + 0.4, 0.5, cell + 0.4)))
                 ci += run
     return parts
 
 
 # The score effect flies the pop-up into the camera over 1.2 s (easeInOutQuart), so seen from the camera it
-# would swell without end. Its digits shrink as it comes, by the part of the way still left, so it grows
-# to no more than about twice its size while it fades.
+# would swell without end. Its digits shrink as it comes, a little faster than the way left closes, so
+# it reads at about its first size and then gets smaller while it fades, never swelling over the lanes.
 POPUP_FLIGHT = 1.2
 
 
@@ -189,26 +229,31 @@ def _ease_in_out_quart(x):
     return 8 * x ** 4 if x < 0.5 else 1 - (-2 * x + 2) ** 4 / 2
 
 
-def _popup_scale_keys():
-    keys = [[0, 0.2, 0.2, 0.2], [0.12, 1.3, 1.3, 1.3]]
+def _popup_scale_keys(start):
+    """The flight's sizes after `start` (the keys of the first moments)."""
+    keys = list(start)
     steps = 12
     for i in range(steps + 1):
         t = 0.24 + (POPUP_FLIGHT - 0.24) * i / steps
         travelled = _ease_in_out_quart(t / POPUP_FLIGHT)
-        size = round((1 - travelled) * (1 + travelled), 4)
+        size = round((1 - travelled) * (1 - 0.4 * travelled), 4)
         keys.append([round(t, 4), size, size, size])
     keys.append([2.0, 0, 0, 0])
     return keys
 
 
 def score_popup(points):
-    """"+N" in chunky blocks; the game scales the instance to 0.03 and the score effect flies it
-    to the top of the screen while it fades."""
+    """"+N" in chunky outlined blocks; the game scales the instance to 0.03 and the score effect
+    flies it to the top of the screen while it fades. "Pop" springs in; "Calm" (reduce motion)
+    just appears."""
     colour = {1: P.WHITE, 2: P.SUN, 3: P.hexa("FF8FB1")}[points]
-    shade = {1: P.TEAL_DARK, 2: P.CORAL_DARK, 3: P.LILAC_DARK}[points]
-    digits = group("digits", _glyph_blocks("+%d" % points, colour, shade), position=(0, 0, 2.5))
-    pop = state("Pop", 2.0, [track("digits", "scale", _popup_scale_keys())])
-    return node("+%d" % points, components=[comp("scoreEffect"), animator("Pop", [pop])],
+    outline = P.hexa("1B2F4A")
+    digits = group("digits", _glyph_blocks("+%d" % points, colour, outline),
+                   position=(0, 0, 2.5))
+    pop = state("Pop", 2.0, [track("digits", "scale", _popup_scale_keys(
+        [[0, 0.2, 0.2, 0.2], [0.12, 1.15, 1.15, 1.15]]))])
+    calm = state("Calm", 2.0, [track("digits", "scale", _popup_scale_keys([[0, 1, 1, 1]]))])
+    return node("+%d" % points, components=[comp("scoreEffect"), animator("Pop", [pop, calm])],
                 children=[digits])
 
 
@@ -219,6 +264,8 @@ def all_templates():
         "Prefabs/Effects/pickupEffect": pickup_burst(),
         "Prefabs/Effects/giftBagEffect": gift_burst(),
         "Prefabs/Effects/getRoleEffect": role_sparkle(),
+        "Prefabs/Effects/hopShadow": hop_shadow(),
+        "Prefabs/Effects/capsuleOpen": capsule_open(),
     }
     for points in (1, 2, 3):
         out["Prefabs/+%d" % points] = score_popup(points)

@@ -17,12 +17,31 @@ CAPSULE_COLOURS = [P.CORAL, P.SUN, P.TEAL, P.LILAC, P.GRASS, P.hexa("FF8FB1"), P
                    P.hexa("FFB36B")]
 
 
-def _capsule(name, colour, pos, size):
-    return group(name, [
+def _capsule(name, colour, pos, size, euler=None):
+    return group(name, euler=euler, children=[
         sphere("top", colour, (0, size * 0.12, 0), (size, size * 0.78, size)),
         sphere("bottom", P.rgba(255, 255, 255, 245), (0, -size * 0.12, 0), (size * 0.98, size * 0.76, size * 0.98)),
         box("seam", P.darker(colour, 0.15), (0, 0, 0), (size * 1.0, size * 0.06, size * 1.0)),
     ], position=pos)
+
+
+def _capsule_pile():
+    """Capsules heaped on the floor of the dome: a wide bottom layer, a fuller one on it and a few
+    on top, each at its own tilt (fixed, so the build stays the same)."""
+    layers = [
+        (-72, 0.0, [(-70, 18), (-20, -30), (35, 20), (80, -25), (0, 45)]),
+        (-24, 0.5, [(-105, 0), (-52, 40), (0, -10), (52, 38), (104, 5), (25, -60)]),
+        (24, 0.2, [(-60, 10), (0, 30), (58, -5), (-15, -45)]),
+        (66, 0.7, [(-20, 5), (32, -15)]),
+    ]
+    capsules = []
+    for layer, (y, turn, spots) in enumerate(layers):
+        for x, z in spots:
+            i = len(capsules)
+            tilt = ((i * 47) % 70 - 35, (i * 83 + 90 * turn) % 360, (i * 29) % 50 - 25)
+            capsules.append(_capsule("capsule%d" % i, CAPSULE_COLOURS[(i * 3) % len(CAPSULE_COLOURS)],
+                                     (x, y + (i % 3) * 3, z), 56, euler=tilt))
+    return capsules
 
 
 def capsule_machine():
@@ -30,12 +49,7 @@ def capsule_machine():
 
     "Take 001" turns the crank, rattles the capsules, drops one into the tray and calls
     AnimationEvent near the end; it then goes back to "Idle" so the next draw can play it again."""
-    capsules = []
-    spots = [(-70, 120, 10), (0, 110, -30), (70, 125, 0), (-40, 175, 30), (40, 180, -20),
-             (-90, 190, 40), (95, 175, 30), (0, 235, 10), (-30, 60, -40), (55, 70, -35)]
-    for i, (x, y, z) in enumerate(spots):
-        capsules.append(_capsule("capsule%d" % i, CAPSULE_COLOURS[i % len(CAPSULE_COLOURS)],
-                                 (x, y - 105, z), 58))
+    capsules = _capsule_pile()
     body = group("machine", [
         box("foot", P.CORAL_DARK, (0, -265, 0), (360, 40, 240)),
         box("base", P.CORAL, (0, -190, 0), (330, 120, 220)),
@@ -62,7 +76,7 @@ def capsule_machine():
     tray = box("tray", P.WHITE, (70, -262, -150), (130, 16, 80))
 
     idle = state("Idle", 3.0, [
-        track("model/machine/mix", "position", wave(3.0, 6, lambda t: (0, 4 * math.sin(t / 3 * 2 * math.pi), 0))),
+        track("model/machine/mix", "position", [[0, 0, 0, 0], [3, 0, 0, 0]]),
         track("model/machine/crank", "euler", [[0, 0, 0, 0], [3, 0, 0, 0]]),
         track("model/dropCapsule", "scale", [[0, 0, 0, 0], [3, 0, 0, 0]]),
         track("model/machine", "position", [[0, 0, 0, 0], [3, 0, 0, 0]]),

@@ -83,3 +83,5 @@ LILAC = hexa("B38CF0")
 LILAC_DARK = hexa("8A63D2")
 NAVY_DIM = rgba(16, 42, 66, 190)
 GOLD = hexa("FFD54A")
+SUN_INK = hexa("5C3400")      # labels on the yellow buttons: dark enough to read on SUN
+UNAVAILABLE = hexa("B8C4CC")  # a button that cannot be used yet

@@ -38,7 +38,8 @@ MAIN_CAMERA_MASK = -1 & ~(1 << UI_LAYER)
 UI_CAMERA_MASK = (1 << 0) | (1 << UI_LAYER)
 
 CLIP_NAMES = ["BgMusic", "Button", "Landing", "IceMelt", "SpeedUp", "SlowDown", "WaterSplash",
-              "PointGet", "CharacterSelect", "niudan", "Appear", "NiuDanRoleGet", "OpenGift"]
+              "PointGet", "CharacterSelect", "niudan", "Appear", "NiuDanRoleGet", "OpenGift",
+              "EdgeSlip", "DriftAway", "RestStation"]
 
 
 def look_at_euler(eye, target):

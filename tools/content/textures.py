@@ -47,8 +47,20 @@ def veil_down():
     return _png(4, 256, pixel)
 
 
+def soft_glow():
+    """White in a soft ellipse that fades to clear at its rim (tinted by the widget), for glows
+    and shadows with no hard edge; 64 x 32."""
+    def pixel(x, y):
+        dx = (x - 31.5) / 32
+        dy = (y - 15.5) / 16
+        fade = max(0.0, 1 - math.sqrt(dx * dx + dy * dy))
+        return (255, 255, 255, int(round(255 * fade * fade * (3 - 2 * fade))))
+    return _png(64, 32, pixel)
+
+
 def all_textures():
-    return {"Textures/gallery_waves": gallery_waves(), "Textures/veil_down": veil_down()}
+    return {"Textures/gallery_waves": gallery_waves(), "Textures/veil_down": veil_down(),
+            "Textures/soft_glow": soft_glow()}
 
 
 def write(resources_dir, written):

@@ -14,6 +14,8 @@ from ui_kit import (FULL_H, FULL_W, UI_ROOT, circle, icon, label, pill_button, r
 CORNER = (-292, 566)
 CAPTION_X = -150
 CONTROL_X = 150
+SLIDER_W = 260
+KNOB = 46
 
 
 def back_key(tree):
@@ -67,39 +69,44 @@ def _caption(name, text, key, y):
 
 
 def _slider(name, y, handler):
+    """A volume slider. The knob travels the track's width less its own, so at 0 % and 100 % it
+    still sits inside the rounded track."""
     path = "%s/SettingsPanel/%s" % (UI_ROOT, name)
+    travel = SLIDER_W - KNOB
+    # The slider's own widget spans the travel and is all but clear (focus skips what is not drawn).
     return node(name, position=(CONTROL_X, y, 0), components=[
-        comp("UISprite", Shape="RoundedPanel", Width=260, Height=56, CornerRadius=28,
-             Color=P.hexa("EEFBFC"), Depth=102),
+        comp("UISprite", Shape="RoundedPanel", Width=travel, Height=56, CornerRadius=28,
+             Color=P.rgba(255, 255, 255, 1), Depth=102),
         comp("UISlider", Value=1, Target=ref(UI_ROOT), OnChangeMethod=handler,
              Knob=ref(path + "/knob"), Fill=ref(path + "/fill")),
     ], children=[
-        sprite("track", (0, 0), 260, 14, P.PANEL_EDGE, 103, radius=7),
+        sprite("groove", (0, 0), SLIDER_W, 56, P.hexa("EEFBFC"), 102, radius=28),
+        sprite("track", (0, 0), travel, 14, P.PANEL_EDGE, 103, radius=7),
         node("fill", components=[
-            comp("UISprite", Shape="RoundedPanel", Width=260, Height=14, CornerRadius=7,
+            comp("UISprite", Shape="RoundedPanel", Width=travel, Height=14, CornerRadius=7,
                  Color=P.TEAL, Depth=104, Pivot=[0, 0.5]),
         ]),
-        circle("knob", (130, 0), 46, P.WHITE, 105, border=P.TEAL, border_width=5),
+        circle("knob", (travel / 2, 0), KNOB, P.WHITE, 105, border=P.TEAL, border_width=5),
     ])
 
 
-def _switch(name, y, handler):
+def _switch(name, y, handler, on=True):
     path = "%s/SettingsPanel/%s" % (UI_ROOT, name)
     return node(name, position=(CONTROL_X + 75, y, 0), components=[
         comp("UISprite", Shape="RoundedPanel", Width=112, Height=58, CornerRadius=29,
              Color=P.hexa("C9D6DD"), Depth=102),
-        comp("UIToggle", Value=True, Target=ref(UI_ROOT), OnChangeMethod=handler,
+        comp("UIToggle", Value=on, Target=ref(UI_ROOT), OnChangeMethod=handler,
              Checkmark=ref(path + "/on"), OffMark=ref(path + "/off")),
     ], children=[
-        sprite("on", (0, 0), 112, 58, P.TEAL, 103, children=[
+        sprite("on", (0, 0), 112, 58, P.TEAL, 103, active=on, children=[
             circle("knob", (27, 0), 46, P.WHITE, 104),
         ]),
-        circle("off", (-27, 0), 46, P.WHITE, 104, active=False),
+        circle("off", (-27, 0), 46, P.WHITE, 104, active=not on),
     ])
 
 
 def settings_panel():
-    language = node("language", position=(CONTROL_X, -250, 0), components=[
+    language = node("language", position=(CONTROL_X, -310, 0), components=[
         comp("UISprite", Shape="RoundedPanel", Width=260, Height=72, CornerRadius=36,
              Color=P.LILAC, Depth=102),
         comp("UIButton", Target=ref(UI_ROOT), OnClickMethod="OnClickLanguage",
@@ -109,7 +116,7 @@ def settings_panel():
         label("value", "System", (-14, 2), 32, P.WHITE, 104, width=200),
         icon("next", "ArrowRight", (104, 0), 30, P.WHITE, 104),
     ])
-    close = back_key(pill_button("Button_SettingsClose", (0, -460), 320, 110, P.TEAL, 102,
+    close = back_key(pill_button("Button_SettingsClose", (0, -470), 320, 110, P.TEAL, 102,
                                  "OnClickSettingsClose", "Done", key="Settings_Close",
                                  icon_kind="Check", shade=P.TEAL_DARK))
     return texture("SettingsPanel", (0, 0), FULL_W, FULL_H, P.NAVY_DIM, 100, blocks=True,
@@ -120,22 +127,28 @@ def settings_panel():
                        icon("gear", "Settings", (-150, 472), 48, P.WHITE, 103),
                        label("title", "Settings", (20, 472), 52, P.WHITE, 103,
                              key="Settings_Title", width=300),
-                       _caption("masterCaption", "Volume", "Settings_Master", 330),
-                       _slider("masterVolume", 330, "OnChangeMasterVolume"),
-                       _caption("musicCaption", "Music", "Settings_Music", 220),
-                       _slider("musicVolume", 220, "OnChangeMusicVolume"),
-                       _caption("effectsCaption", "Sound effects", "Settings_Effects", 110),
-                       _slider("effectsVolume", 110, "OnChangeEffectsVolume"),
-                       sprite("rule", (0, 30), 560, 4, P.PANEL_EDGE, 102, radius=2),
+                       _caption("masterCaption", "Volume", "Settings_Master", 360),
+                       _slider("masterVolume", 360, "OnChangeMasterVolume"),
+                       _caption("musicCaption", "Music", "Settings_Music", 270),
+                       _slider("musicVolume", 270, "OnChangeMusicVolume"),
+                       _caption("effectsCaption", "Sound effects", "Settings_Effects", 180),
+                       _slider("effectsVolume", 180, "OnChangeEffectsVolume"),
+                       sprite("rule", (0, 115), 560, 4, P.PANEL_EDGE, 102, radius=2),
                        _caption("pauseCaption", "Pause in background", "Settings_PauseOnFocus",
-                                -50),
-                       _switch("pauseOnFocusLoss", -50, "OnChangePauseOnFocusLoss"),
-                       _caption("fullScreenCaption", "Full screen", "Settings_FullScreen", -150),
-                       _switch("fullScreen", -150, "OnChangeFullScreen"),
-                       _caption("languageCaption", "Language", "Settings_Language", -250),
+                                50),
+                       _switch("pauseOnFocusLoss", 50, "OnChangePauseOnFocusLoss"),
+                       _caption("fullScreenCaption", "Full screen", "Settings_FullScreen", -40),
+                       _switch("fullScreen", -40, "OnChangeFullScreen"),
+                       _caption("reduceMotionCaption", "Reduce motion", "Settings_ReduceMotion",
+                                -130),
+                       _switch("reduceMotion", -130, "OnChangeReduceMotion", on=False),
+                       _caption("highContrastCaption", "High-contrast cubes",
+                                "Settings_HighContrast", -220),
+                       _switch("highContrast", -220, "OnChangeHighContrast", on=False),
+                       _caption("languageCaption", "Language", "Settings_Language", -310),
                        language,
                        label("languageNote", "Applies the next time the game starts",
-                             (0, -330), 26, P.INK_SOFT, 103, key="Settings_LanguageNote",
+                             (0, -375), 26, P.INK_SOFT, 103, key="Settings_LanguageNote",
                              width=600),
                        close,
                    ])

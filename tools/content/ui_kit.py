@@ -125,10 +125,15 @@ def button(name, pos, width, height, colour, depth, handler, *, active=True, chi
 
 
 def pill_button(name, pos, width, height, colour, depth, handler, caption, *, key=None,
-                icon_kind=None, text_colour=P.WHITE, font_size=None, active=True, extra_children=(),
-                shade=None, bound=True):
-    """A pill with an optional icon on the left and a caption; a darker lip under it gives depth."""
+                icon_kind=None, text_colour=None, font_size=None, active=True, extra_children=(),
+                shade=None, bound=True, extra=()):
+    """A pill with an optional icon on the left and a caption; a darker lip under it gives depth.
+    White reads on every button colour but the yellow, which takes a dark ink instead."""
     size = font_size or int(height * 0.42)
+    if text_colour is None:
+        text_colour = P.SUN_INK if colour == P.SUN else P.WHITE
+    caption_shade = (P.rgba(255, 255, 255, 110) if text_colour == P.SUN_INK
+                     else P.with_alpha(P.darker(colour, 0.5), 150))
     kids = [sprite("lip", (0, -8), width, height, shade or P.darker(colour, 0.35), depth - 1,
                    radius=height / 2)]
     text_x = 0
@@ -137,11 +142,18 @@ def pill_button(name, pos, width, height, colour, depth, handler, caption, *, ke
                          text_colour, depth + 1))
         text_x = height * 0.28
     kids.append(label("caption", caption, (text_x, 2), size, text_colour, depth + 2, key=key,
-                      width=width - height * 0.6, effect="Shadow",
-                      effect_colour=P.with_alpha(P.darker(colour, 0.5), 150), effect_distance=3))
+                      width=width - height * 0.6, effect="Shadow", effect_colour=caption_shade,
+                      effect_distance=3))
     kids.extend(extra_children)
     return button(name, pos, width, height, colour, depth, handler, active=active,
-                  radius=height / 2, children=kids, bound=bound)
+                  radius=height / 2, children=kids, bound=bound, extra=extra)
+
+
+def _round_caption(caption, size, depth, key):
+    """The caption under a round button, on a small pill so it reads over any cube or wave."""
+    return label("caption", caption, (0, -size / 2 - 34), 30, P.INK, depth + 1, key=key, width=190,
+                 children=[sprite("pill", (0, 0), 176, 44, P.with_alpha(P.PANEL, 215), depth,
+                                  radius=22)])
 
 
 def round_button(name, pos, size, colour, depth, handler, icon_kind, *, icon_colour=P.TEAL,
@@ -151,9 +163,7 @@ def round_button(name, pos, size, colour, depth, handler, icon_kind, *, icon_col
         icon("icon", icon_kind, (0, 0), size * 0.52, icon_colour, depth + 1),
     ]
     if caption is not None:
-        kids.append(label("caption", caption, (0, -size / 2 - 30), 28, P.INK, depth + 1, key=key,
-                          width=200, effect="Outline", effect_colour=P.rgba(255, 255, 255, 200),
-                          effect_distance=2))
+        kids.append(_round_caption(caption, size, depth, key))
     return button(name, pos, size, size, colour, depth, handler, shape="Circle", active=active,
                   children=kids)
 
@@ -166,9 +176,7 @@ def music_toggle(name, pos, size, depth, *, caption=None, key=None):
         icon("off", "MusicOff", (0, 0), size * 0.52, P.CORAL, depth + 1, active=False),
     ]
     if caption is not None:
-        kids.append(label("caption", caption, (0, -size / 2 - 30), 28, P.INK, depth + 1, key=key,
-                          width=200, effect="Outline", effect_colour=P.rgba(255, 255, 255, 200),
-                          effect_distance=2))
+        kids.append(_round_caption(caption, size, depth, key))
     return node(name, position=(pos[0], pos[1], 0), components=[
         sprite_comp(size, size, P.PANEL, depth, shape="Circle"),
         comp("UIToggle", Value=True, Target=ref(UI_ROOT), OnChangeMethod="OnClickYinYue",

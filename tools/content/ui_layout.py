@@ -22,6 +22,7 @@ from ui_kit import (FONT_SC, FONT_TC, FULL_H, FULL_W, UI_ROOT, back_button, butt
                     texture)
 
 TOP = 640
+STAGE_Y = 85  # the title stage, low enough that the buddy's hop stays clear of the subtitle
 ROW_Y = -350
 BEST_Y = -20
 PLAY_Y = -175
@@ -58,7 +59,7 @@ def _cloud(name, pos, scale, depth):
 def main_menu():
     stage, hop = machine.title_stage()
     title = group("chuanFan", [
-        _cloud("cloudA", (-230, 545), 1.0, 3),
+        _cloud("cloudA", (-120, 560), 0.9, 3),
         _cloud("cloudB", (240, 300), 0.8, 3),
         _cloud("cloudC", (-270, 200), 0.6, 3),
         label("titleShade", "Tidehop", (4, 400), 132, P.with_alpha(P.TEAL_DARK, 200), 10,
@@ -68,10 +69,10 @@ def main_menu():
         sprite("subtitleBand", (0, 318), 380, 60, P.with_alpha(P.CORAL, 235), 11),
         label("subtitle", "Hop across the tide", (0, 320), 34, P.WHITE, 12, key="Menu_Title",
               width=460),
-        circle("halo", (0, 120), 470, P.rgba(255, 255, 255, 120), 4),
-        circle("haloInner", (0, 120), 360, P.rgba(255, 255, 255, 110), 5),
-        node("stage", position=(0, 120, 0), components=[comp("UIModel", Depth=8), hop],
-             children=[stage]),
+        circle("halo", (0, STAGE_Y), 470, P.rgba(255, 255, 255, 120), 4),
+        circle("haloInner", (0, STAGE_Y), 360, P.rgba(255, 255, 255, 110), 5),
+        node("stage", position=(0, STAGE_Y, 0),
+             components=[comp("UIModel", Depth=8), hop, comp("TitleBuddy")], children=[stage]),
         _ui_light("menuLight", (0.2, 0.25, -0.95), 0.5, under_ui_root=True),
     ])
     veil = texture("beiJingSe", (0, 0), FULL_W, FULL_H, P.rgba(225, 250, 255, 120), 1,
@@ -80,6 +81,8 @@ def main_menu():
 
 
 def best_row():
+    """The best score in its pill. On a new best the "NEW!" badge sits beside the pill and carries
+    its own copy of the score, so the best score shows whichever of the two is up."""
     caption = label("BestXianShiLable", "BEST", (-40, BEST_Y), 36, P.INK_SOFT, 16, key="Over_Best",
                     width=150, children=[
                         sprite("pill", (40, 0), 350, 78, P.PANEL, 14, border=P.PANEL_EDGE,
@@ -87,24 +90,51 @@ def best_row():
                         icon("trophy", "Trophy", (-95, 2), 46, P.SUN_DARK, 15),
                     ])
     best = label("bestScore", "0", (95, BEST_Y), 48, P.SUN_DARK, 16, width=150)
-    notice = label("bestScoreTiShi", "NEW!", (95, BEST_Y), 40, P.WHITE, 17, key="Over_NewBest",
-                   width=150, active=False, children=[
-                       sprite("badge", (0, 0), 140, 56, P.CORAL, 16),
-                       icon("starL", "Star", (-88, 18), 34, P.SUN, 17),
-                       icon("starR", "Star", (88, -16), 26, P.SUN, 17),
+    badge_x, badge_y = 236, BEST_Y + 38
+    notice = label("bestScoreTiShi", "NEW!", (badge_x, badge_y), 30, P.WHITE, 18,
+                   key="Over_NewBest", width=130, active=False, children=[
+                       sprite("badge", (0, 0), 130, 48, P.CORAL, 17, border=P.WHITE,
+                              border_width=3),
+                       icon("starL", "Star", (-70, 18), 30, P.SUN, 18),
+                       icon("starR", "Star", (68, -20), 22, P.SUN, 18),
+                       label("best", "0", (95 - badge_x, BEST_Y - badge_y), 48, P.SUN_DARK, 16,
+                             width=150),
                    ])
     return [caption, best, notice]
 
 
 def play_overlay():
     score = label("Score", "0", (0, 470), 150, P.WHITE, 20, width=600, active=False,
-                  effect="Outline", effect_colour=P.TEAL_DARK, effect_distance=6)
+                  effect="Outline", effect_colour=P.TEAL_DARK, effect_distance=6,
+                  extra=[comp("ScoreCountUp")])
     pulse = comp("UITweenScale", From=[1, 1, 1], To=[1.08, 1.08, 1], Duration=0.6,
                  Ease="EaseInOutSine", Style="PingPong")
     hint = label("DianJiQiTiao", "Tap to hop!", (0, -555), 46, P.WHITE, 20, width=700,
                  active=False, effect="Outline", effect_colour=P.TEAL_DARK, effect_distance=4,
-                 extra=[pulse])
-    return [score, hint]
+                 extra=[pulse, comp("StartHint")])
+    flash = texture("deathFlash", (0, 0), FULL_W, FULL_H, P.rgba(255, 255, 255, 0), 28,
+                    active=False, extra=[comp("ScreenFlash")])
+    rest = label("restBanner", "Rest station!", (0, 250), 64, P.WHITE, 21, key="Play_RestStation",
+                 width=640, active=False, effect="Outline", effect_colour=P.WOOD_DARK,
+                 effect_distance=5, children=[
+                     sprite("band", (0, 0), 460, 104, P.with_alpha(P.WOOD, 225), 20,
+                            border=P.WHITE, border_width=5),
+                 ], extra=[comp("UITweenScale", From=[0.85, 0.85, 1], To=[1.05, 1.05, 1],
+                                Duration=0.45, Ease="EaseInOutSine", Style="PingPong")])
+    return [score, hint, flash, side_exit_marker(), rest]
+
+
+def side_exit_marker():
+    """A marker at the edge the character was carried over, pointing the way it went."""
+    def marker(name, x, arrow):
+        return circle(name, (x, 0), 96, P.CORAL, 27, border=P.WHITE, border_width=6, active=False,
+                      children=[icon("arrow", arrow, (0, 0), 50, P.WHITE, 28)],
+                      extra=[comp("UITweenScale", From=[0.6, 0.6, 1], To=[1.1, 1.1, 1],
+                                  Duration=0.3, Ease="EaseInOutSine", Style="PingPong")])
+    return node("sideExit", active=False, components=[comp("SideExitMarker")], children=[
+        marker("left", -300, "ArrowLeft"),
+        marker("right", 300, "ArrowRight"),
+    ])
 
 
 def crystal_counter():
@@ -145,32 +175,51 @@ def menu_buttons(suffix, active):
     return [start, roles_button, toggle, help_button]
 
 
+REWARD_W = 560
+PROGRESS_W = 230
+
+
 def reward_bands():
-    """The gift-box and capsule buttons of the game-over screen; they slide in from the left on a
-    coloured band that spans the screen."""
+    """The gift-box and capsule buttons of the game-over screen. They slide in from the left over a
+    soft glow of their colour. The gift button counts down to its next box and looks unavailable
+    until then; the capsule button shows the crystals saved towards a spin."""
     def band_button(name, y, handler, band_name, band_colour, notice_name, notice, icon_kind,
-                    icon_colour, delay):
+                    icon_colour, delay, below, extra):
         slide = comp("UITweenPosition", From=[-820, y, 0], To=[0, y, 0], Duration=0.5,
                      Delay=delay, Ease="EaseOutBack", Enabled=False)
         return node(name, position=(-820, y, 0), active=False, components=[
-            comp("UISprite", Shape="RoundedPanel", Width=540, Height=96, CornerRadius=48,
+            comp("UISprite", Shape="RoundedPanel", Width=REWARD_W, Height=104, CornerRadius=52,
                  Color=P.PANEL, Depth=23, BorderColor=P.with_alpha(P.WHITE, 255), BorderWidth=4),
             comp("UIButton", Target=ref(UI_ROOT), OnClickMethod=handler,
                  PressedColor=P.rgba(225, 232, 240)),
             slide,
+            *extra,
         ], children=[
-            label(notice_name, notice, (36, 0), 34, P.INK, 25, width=420),
-            texture(band_name, (0, 0), FULL_W, 124, band_colour, 21),
-            circle("iconBack", (-222, 0), 76, icon_colour, 24),
-            icon("icon", icon_kind, (-222, 2), 46, P.WHITE, 25),
-            icon("go", "ArrowRight", (226, 0), 34, P.with_alpha(icon_colour, 230), 25),
+            label(notice_name, notice, (20, 16), 32, P.INK, 25, width=380),
+            *below,
+            texture(band_name, (0, -4), FULL_W, 170, band_colour, 21, image="Textures/soft_glow"),
+            circle("iconBack", (-226, 0), 80, icon_colour, 24),
+            icon("icon", icon_kind, (-226, 2), 46, P.WHITE, 25),
+            icon("go", "ArrowRight", (236, 0), 34, P.with_alpha(icon_colour, 230), 25),
         ])
 
-    gift = band_button("Button_liHe", 250, "OnClickLiHe", "HongSeDiBian",
-                       P.with_alpha(P.CORAL, 215), "lingQuLiHeTiShi", "Gift", "Gift", P.CORAL, 0.0)
-    capsule = band_button("Button_niuDan", 110, "OnClickNiuDan", "NvSeSeDiBian",
-                          P.with_alpha(P.GRASS, 215), "youWeiZhiJiaoSeKeHuoQu", "Spin",
-                          "Capsule", P.GRASS_DARK, 0.12)
+    countdown = label("countdown", "", (20, -24), 26, P.INK_SOFT, 25, width=380)
+    gift = band_button("Button_liHe", 270, "OnClickLiHe", "HongSeDiBian",
+                       P.with_alpha(P.CORAL, 150), "lingQuLiHeTiShi", "Gift", "Gift", P.CORAL, 0.0,
+                       [countdown], [comp("GiftCountdown")])
+    progress = group("progress", [
+        sprite("track", (0, 0), PROGRESS_W, 14, P.PANEL_EDGE, 24, radius=7),
+        node("fill", position=(-PROGRESS_W / 2, 0, 0), components=[
+            comp("UISprite", Shape="RoundedPanel", Width=PROGRESS_W, Height=14, CornerRadius=7,
+                 Color=P.GRASS, Depth=25, Pivot=[0, 0.5]),
+        ]),
+        icon("gem", "Crystal", (PROGRESS_W / 2 + 22, 0), 26, P.CRYSTAL, 25),
+        label("count", "0 / 200", (PROGRESS_W / 2 + 92, 0), 24, P.INK_SOFT, 25, width=110,
+              align="Left"),
+    ], position=(-40, -24, 0))
+    capsule = band_button("Button_niuDan", 135, "OnClickNiuDan", "NvSeSeDiBian",
+                          P.with_alpha(P.GRASS, 150), "youWeiZhiJiaoSeKeHuoQu", "Spin",
+                          "Capsule", P.GRASS_DARK, 0.12, [progress], [comp("SpinProgress")])
     return [gift, capsule]
 
 
@@ -240,6 +289,8 @@ def role_panel():
         comp("UISprite", Shape="Icon", Icon="Lock", Width=70, Height=70, Color=P.WHITE, Depth=37),
     ], children=[
         sprite("badge", (0, 0), 300, 110, P.with_alpha(P.INK_SOFT, 220), 36),
+        label("howTo", "Win it on the capsule machine", (0, 82), 30, P.INK_SOFT, 37,
+              key="Roles_HowToGet", width=640),
     ])
     start = pill_button("Button_RoleShowStartGame", (0, -440), 330, 120, P.SUN, 37,
                         "OnClickRoleShowStartGame", "Play", key="Roles_Play", icon_kind="Play",
@@ -247,11 +298,19 @@ def role_panel():
     gacha = pill_button("Button_RoleShowNiuDan", (0, -570), 300, 90, P.LILAC, 37, "OnClickNiuDan",
                         "Spin", key="Roles_Gacha", icon_kind="Capsule", active=False,
                         shade=P.LILAC_DARK)
-    light = _ui_light("light_Role", (0.45, -0.6, -0.65), 0.7, active=False)
+    # Given in the interface's own axes (see light_niuDan): from the viewer's side and above, so the
+    # buddies show their true colours.
+    light = _ui_light("light_Role", (0.3, -0.45, -0.85), 0.8, active=False, under_ui_root=True)
     return [backdrop, floor, spot, showcase, name, owned_caption, owned, lock, start, gacha], light
 
 
 # --- capsule machine and reveal ------------------------------------------------------------------
+
+def _short_notice(pos, depth):
+    """How many crystals a spin still needs, shown for a moment after a press without enough."""
+    return label("short", "", pos, 32, P.CORAL_DARK, depth, width=600, active=False,
+                 effect="Outline", effect_colour=P.WHITE, effect_distance=4)
+
 
 def gacha_screen():
     parts, anim = machine.capsule_machine()
@@ -277,12 +336,15 @@ def gacha_screen():
     ]
     draw = pill_button("Button_niuDanStart", (0, -400), 380, 130, P.CORAL, 55, "OnClickNiuDanStart",
                        "Spin!", key="Gacha_Draw", icon_kind="Capsule", active=False,
-                       shade=P.CORAL_DARK, extra_children=cost)
+                       shade=P.CORAL_DARK, extra_children=[*cost, _short_notice((0, 100), 57)],
+                       extra=[comp("ShortOfCrystals")])
     back = back_key(back_button("Button_niuDanFanHui", (-290, 560), 56, "OnCliakNiuDanFanHui",
                                 active=False))
     mask = sprite("niuDanJiaoSeChuXianZheBan", (0, 60), 560, 680, P.rgba(255, 255, 255, 70), 58,
                   radius=60, blocks=True, active=False)
-    light = _ui_light("light_niuDan", (0.4, -0.55, -0.7), 0.72, active=False)
+    # Given in the interface's own axes, as the interface camera's pass turns it: from the viewer's
+    # side and above, onto the machine's front and the revealed buddy's face.
+    light = _ui_light("light_niuDan", (0.4, -0.55, -0.7), 0.8, active=False, under_ui_root=True)
     return [backdrop, machine_node, draw, back, mask], light
 
 
@@ -300,7 +362,9 @@ def reveal_panel():
                  active=False, effect="Outline", effect_colour=P.LILAC_DARK, effect_distance=5)
     again = pill_button("Button_niuDanStartAgain", (-160, -390), 290, 112, P.LILAC, 64,
                         "NiuDanStartAgain", "Again", key="Gacha_Again", icon_kind="Capsule",
-                        active=False, shade=P.LILAC_DARK)
+                        active=False, shade=P.LILAC_DARK,
+                        extra_children=[_short_notice((160, 74), 66)],
+                        extra=[comp("ShortOfCrystals")])
     play = pill_button("Button_niuDanStartGame", (160, -390), 290, 112, P.SUN, 64,
                        "NiuDanStartGame", "Play", key="Gacha_Play", icon_kind="Play",
                        active=False, shade=P.SUN_DARK)
@@ -398,10 +462,24 @@ def _glow_rings(name, pos, depth):
 # --- gift box --------------------------------------------------------------------------------
 
 def gift_panel():
+    """The gift box's panel. The box waits, swaying, for a tap ("open", over the box) before it
+    opens; the OK button comes once the crystals are shown."""
     pulse = comp("UITweenScale", From=[1, 1, 1], To=[1.12, 1.12, 1.12], Duration=0.16,
                  Ease="EaseInOutSine", Style="PingPong", Enabled=False)
     box_node = node("box", position=(0, 40, 0), components=[pulse, comp("UIModel", Depth=84)],
                     children=[machine.gift_box()])
+    sway = comp("UITweenScale", From=[1, 1, 1], To=[1.06, 1.06, 1], Duration=0.7,
+                Ease="EaseInOutSine", Style="PingPong")
+    opener = node("open", position=(0, 40, 0), components=[
+        comp("UISprite", Shape="Circle", Width=440, Height=440, Color=P.rgba(255, 255, 255, 1),
+             Depth=83),
+        comp("UIButton", Target=ref(UI_ROOT), OnClickMethod="OnClickLiHeOpen",
+             PressedColor=P.rgba(225, 232, 240)),
+    ], children=[
+        label("tapHint", "Tap to open", (0, -330), 46, P.WHITE, 86, key="Gift_TapToOpen",
+              width=600, effect="Outline", effect_colour=P.CORAL_DARK, effect_distance=4,
+              extra=[sway]),
+    ])
     panel = node("LiHeXiangZiChuXianDiban", active=False, components=[
         comp("UITexture", Width=FULL_W, Height=FULL_H, Color=P.rgba(18, 56, 86, 250), Depth=80,
              UseGradient=True, GradientBottom=P.rgba(26, 92, 120, 245), BlocksInput=True),
@@ -410,18 +488,24 @@ def gift_panel():
         *_glow_rings("glow", (0, 40), 81),
         label("title", "Gift box", (0, 440), 62, P.WHITE, 85, key="Gift_Title", width=600,
               effect="Outline", effect_colour=P.CORAL_DARK, effect_distance=5),
+        opener,
         back_key(pill_button("close", (0, -470), 300, 110, P.TEAL, 86, "OnClickBaoHeGuangBi",
-                             "OK", key="Gift_Close", icon_kind="Check", shade=P.TEAL_DARK)),
+                             "OK", key="Gift_Close", icon_kind="Check", shade=P.TEAL_DARK,
+                             active=False)),
         _ui_light("giftLight", (-0.2, 0.25, -0.95), 0.6, under_ui_root=True),
     ])
-    won = label("jiaDeShuiJingShuiLiang", "0", (40, -290), 100, P.GOLD, 90, width=260,
-                active=False, effect="Outline", effect_colour=P.hexa("8A5A00"),
+    # The count is left-aligned after the gem; the controller centres the pair for its digits.
+    won = label("jiaDeShuiJingShuiLiang", "0", (0, -290), 100, P.GOLD, 90, width=WON_W,
+                align="Left", active=False, effect="Outline", effect_colour=P.hexa("8A5A00"),
                 effect_distance=5, children=[
-                    icon("crystal", "Crystal", (-150, 0), 84, P.CRYSTAL, 90),
-                    label("caption", "You got", (-40, 100), 40, P.WHITE, 90, key="Gift_Won",
+                    icon("crystal", "Crystal", (-WON_W / 2 - 58, 0), 84, P.CRYSTAL, 90),
+                    label("caption", "You got", (0, 100), 40, P.WHITE, 90, key="Gift_Won",
                           width=400),
                 ])
     return [panel, won]
+
+
+WON_W = 260
 
 
 def ui_root():

@@ -264,6 +264,46 @@ def open_gift():
     return _finish(out, fade_out=0.06)
 
 
+def edge_slip():
+    """Losing the footing on an edge: a scuff, a wobbly slide whistle falling
+    away, and a soft knock as the body tips over."""
+    rng = seeded_random("EdgeSlip")
+    out = _buffer(0.55)
+    mix_into(out, _noise_burst(0.08, rng, "bandpass", 2200, 1.2, 0.002, 0.025), 0, 0.45)
+    slide_n = _at(0.5)
+    wobble = lambda t: 1.0 + 0.035 * math.sin(math.tau * 9.0 * t)
+    fall = exp_glide(880, 260, 0.48)
+    whistle = glide_tone(slide_n, RATE, lambda t: fall(t) * wobble(t), ((1, 1.0), (2, 0.12)))
+    mix_into(out, apply_envelope(whistle, decay_envelope(slide_n, RATE, 0.02, 0.22)), _at(0.04), 0.7)
+    mix_into(out, _thud(0.12, 300, 140, 0.05, 0.03), _at(0.02), 0.5)
+    return _finish(out, fade_out=0.06)
+
+
+def drift_away():
+    """Carried off the side: a long falling whoop that thins out, with a little
+    two-note "uh-oh" on top."""
+    rng = seeded_random("DriftAway")
+    out = _buffer(0.7)
+    count = len(out)
+    whoop = glide_tone(count, RATE, exp_glide(620, 150, 0.65), ((1, 1.0), (3, 0.1)))
+    mix_into(out, apply_envelope(whoop, decay_envelope(count, RATE, 0.03, 0.3)), 0, 0.6)
+    mix_into(out, _chime(midi_hz(79), 0.2, rng, tau=0.08), 0, 0.5)  # G5
+    mix_into(out, _chime(midi_hz(74), 0.3, rng, tau=0.12), _at(0.14), 0.5)  # D5
+    mix_into(out, _noise_burst(0.5, rng, "lowpass", 900, 0.7, 0.05, 0.2), 0, 0.15)
+    return _finish(out, fade_out=0.08)
+
+
+def rest_station():
+    """A calm greeting: a soft rising major arpeggio on bells and a held fifth."""
+    rng = seeded_random("RestStation")
+    out = _buffer(1.1)
+    for index, note in enumerate((72, 76, 79, 84)):  # C5 E5 G5 C6
+        start = 0.09 * index
+        mix_into(out, _chime(midi_hz(note), 1.1 - start, rng, tau=0.3), _at(start), 0.5)
+    mix_into(out, _glass(midi_hz(91), 0.8, rng, tau=0.35), _at(0.36), 0.25)  # G6
+    return _finish(out, fade_out=0.12)
+
+
 EFFECTS = {
     "Button": button,
     "Landing": landing,
@@ -277,4 +317,7 @@ EFFECTS = {
     "Appear": appear,
     "NiuDanRoleGet": niudan_role_get,
     "OpenGift": open_gift,
+    "EdgeSlip": edge_slip,
+    "DriftAway": drift_away,
+    "RestStation": rest_station,
 }

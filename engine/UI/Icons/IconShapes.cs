@@ -155,16 +155,18 @@ public static class IconShapes
     /// <summary>A cog: a thick ring with eight square teeth.</summary>
     private static IconPrimitive[] Gear()
     {
+        // A chunky wheel with a hole and eight short, broad teeth: reads as a gear, not a sun.
         var center = new Vector2(0.5f, 0.5f);
-        var pieces = new List<IconPrimitive> { Ring(0.5f, 0.5f, 0.23f, 0.13f) };
+        var pieces = new List<IconPrimitive> { Ring(0.5f, 0.5f, 0.33f, 0.19f) };
         for (int i = 0; i < 8; i++)
         {
-            float angle = 45f * i * (MathF.PI / 180f);
+            float angle = (22.5f + 45f * i) * (MathF.PI / 180f);
             var along = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            var across = new Vector2(-along.Y, along.X) * 0.07f;
-            var inner = center + along * 0.26f;
-            var outer = center + along * 0.44f;
-            pieces.Add(new IconPrimitive(IconPrimitiveKind.Polygon, [inner - across, outer - across, outer + across, inner + across]));
+            var side = new Vector2(-along.Y, along.X);
+            var inner = center + along * 0.3f;
+            var outer = center + along * 0.47f;
+            pieces.Add(new IconPrimitive(IconPrimitiveKind.Polygon,
+                [inner - side * 0.095f, outer - side * 0.07f, outer + side * 0.07f, inner + side * 0.095f]));
         }
         return [.. pieces];
     }

@@ -46,7 +46,7 @@ public sealed class FocusTests : IDisposable
     [InlineData("help", new[] { "Button_fanHui" })]
     [InlineData("roles", new[] { "Button_fanHui", "Button_RoleShowStartGame", "Button_RoleShowNiuDan" })]
     [InlineData("capsule machine", new[] { "Button_niuDanFanHui", "Button_niuDanStart" })]
-    [InlineData("settings", new[] { "masterVolume", "musicVolume", "effectsVolume", "pauseOnFocusLoss", "fullScreen", "language", "Button_SettingsClose" })]
+    [InlineData("settings", new[] { "masterVolume", "musicVolume", "effectsVolume", "pauseOnFocusLoss", "fullScreen", "reduceMotion", "highContrast", "language", "Button_SettingsClose" })]
     [InlineData("pause", new[] { "Button_PauseResume", "Button_PauseMenu" })]
     public void TheArrowsVisitEveryButtonOfTheScreen(string screen, string[] buttons)
     {
@@ -175,6 +175,7 @@ public sealed class FocusTests : IDisposable
             case "gift box":
                 UI.OnGameOver();
                 UI.OnClickLiHe();
+                UI.OnClickLiHeOpen();
                 Assert.True(game.StepUntil(() => UI.isTrueCanGiftBag, 6), "the box never opened");
                 break;
             case "settings":

@@ -14,7 +14,7 @@ public sealed class SettingsPanelTests : IDisposable
     {
         DesktopSettingsService.Reset();
         File.WriteAllText(Path.Combine(folder, DesktopSettingsFile.FileName),
-            """{ "masterVolume": 0.3, "musicVolume": 0.6, "effectsVolume": 1, "pauseOnFocusLoss": false, "language": "zh-hant" }""");
+            """{ "masterVolume": 0.3, "musicVolume": 0.6, "effectsVolume": 1, "pauseOnFocusLoss": false, "language": "zh-hant", "reduceMotion": true }""");
         DesktopSettingsService.Open(new DesktopSettingsFile(folder));
         game = new HeadlessGame();
     }
@@ -59,6 +59,8 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(0.6f, Widget("SettingsPanel/musicVolume").GetComponent<UISlider>()!.Value, 0.001f);
         Assert.False(Widget("SettingsPanel/pauseOnFocusLoss").GetComponent<UIToggle>()!.Value);
         Assert.False(Widget("SettingsPanel/fullScreen").GetComponent<UIToggle>()!.Value);
+        Assert.True(Widget("SettingsPanel/reduceMotion").GetComponent<UIToggle>()!.Value);
+        Assert.False(Widget("SettingsPanel/highContrast").GetComponent<UIToggle>()!.Value);
         var language = Widget("SettingsPanel/language/value").GetComponent<UILabel>()!;
         Assert.Equal("繁體中文", language.Text);
         Assert.True(Widget("SettingsPanel/languageNote").ActiveSelf);
@@ -67,6 +69,10 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(0.7, SavedFile.GetProperty("effectsVolume").GetDouble(), 3);
         UICamera.Submit(Widget("SettingsPanel/pauseOnFocusLoss"));
         Assert.True(SavedFile.GetProperty("pauseOnFocusLoss").GetBoolean());
+        UICamera.Submit(Widget("SettingsPanel/reduceMotion"));
+        UICamera.Submit(Widget("SettingsPanel/highContrast"));
+        Assert.False(SavedFile.GetProperty("reduceMotion").GetBoolean());
+        Assert.True(SavedFile.GetProperty("highContrastCubes").GetBoolean());
 
         // The language button goes round the game's languages and back to the system's.
         var button = Widget("SettingsPanel/language").GetComponent<UIButton>()!;

@@ -36,6 +36,29 @@ public sealed class GachaTests : IDisposable
     }
 
     [Fact]
+    public void ASpinWithoutEnoughSaysHowManyAreMissingForAMoment()
+    {
+        OpenMachine(130);
+        var button = UI.Button_niuDanStart.GameObject;
+        var notice = button.Transform.Find("short")!.GameObject;
+        var home = button.Transform.LocalPosition;
+        Assert.NotEqual(Color.Parse("#FF7A6BFF"), button.GetComponent<UISprite>()!.Color);
+
+        UI.OnClickNiuDanStart();
+        game.StepSeconds(0.1);
+        Assert.True(notice.ActiveSelf);
+        Assert.Equal(LanguageManager.Instance.getValue("Gacha_NeedMore", 70), notice.GetComponent<UILabel>()!.Text);
+        Assert.NotEqual(home, button.Transform.LocalPosition);
+
+        game.StepSeconds(3);
+        Assert.False(notice.ActiveSelf);
+        Assert.Equal(home, button.Transform.LocalPosition);
+        UserData.Instance.CrystalCount = 200;
+        game.Step();
+        Assert.Equal(Color.Parse("#FF7A6BFF"), button.GetComponent<UISprite>()!.Color);
+    }
+
+    [Fact]
     public void PressesWhileTheMachineIsStillDrawingSpendNothing()
     {
         OpenMachine(600);

@@ -1,3 +1,5 @@
+using Tidehop.Engine;
+
 namespace Tidehop.Game.Tests;
 
 public sealed class GiftBoxTests : IDisposable
@@ -29,6 +31,36 @@ public sealed class GiftBoxTests : IDisposable
     }
 
     [Fact]
+    public void TheButtonCountsDownLiveAndTurnsReadyWhenTheTimeRunsOut()
+    {
+        var record = UserData.Instance;
+        record.FetchPrizeCount = 1;
+        var interval = GiftBagManager.Instance.getGiftBag(1)!.TimeInterval;
+        record.LastFectchPrizeTimestamp = GlobalManager.GetTimestamp() - interval + 3;
+        var countdown = UI.Bu_liHe.Transform.Find("countdown")!.GameObject;
+
+        UI.OnGameOver();
+        game.Step();
+        Assert.True(countdown.ActiveSelf);
+        Assert.Equal(LanguageManager.Instance.getValue("Over_GiftIn", "0:03"), countdown.GetComponent<UILabel>()!.Text);
+        Assert.False(UI.canGetGiftBag);
+
+        record.LastFectchPrizeTimestamp -= 4; // four seconds on the player's clock
+        game.Step();
+        Assert.True(UI.canGetGiftBag);
+        Assert.False(countdown.ActiveSelf);
+        Assert.Equal(LanguageManager.Instance.getValue("GetGiftBoxNow"), UI.lingQuLiHeTiShi.Text);
+    }
+
+    [Theory]
+    [InlineData(0, "0:00")]
+    [InlineData(59, "0:59")]
+    [InlineData(600, "10:00")]
+    [InlineData(3725, "1:02:05")]
+    [InlineData(-4, "0:00")]
+    public void TheCountdownReadsAsAClock(long seconds, string shown) => Assert.Equal(shown, GiftCountdown.Clockface(seconds));
+
+    [Fact]
     public void ANewPlayerOpensABoxAtTheFirstGameOverWhateverTheStoredTime()
     {
         UserData.Instance.LastFectchPrizeTimestamp = GlobalManager.GetTimestamp();
@@ -43,6 +75,10 @@ public sealed class GiftBoxTests : IDisposable
         record.CrystalCount = 7;
         UI.OnGameOver();
         UI.OnClickLiHe();
+        game.StepSeconds(5.0);
+        Assert.Equal(0, record.FetchPrizeCount);
+        Assert.Equal(7, record.CrystalCount);
+        UI.OnClickLiHeOpen();
         game.StepSeconds(4.0);
         UI.OnClickBaoHeGuangBi();
         Assert.True(UI.LiHeXiangZiChuXianDiban.GameObject.ActiveSelf, "closed before the sequence ended");
@@ -59,6 +95,7 @@ public sealed class GiftBoxTests : IDisposable
         Assert.Equal(nextMinutes + LanguageManager.Instance.getValue("GetGiftBox"), UI.lingQuLiHeTiShi.Text);
         Assert.False(UI.canGetGiftBag);
 
+        Assert.True(UI.LiHeXiangZiChuXianDiban.Transform.Find("close")!.GameObject.ActiveSelf, "no way out once opened");
         UI.OnClickBaoHeGuangBi();
         Assert.False(UI.LiHeXiangZiChuXianDiban.GameObject.ActiveSelf);
         Assert.True(UI.LiHeXiangZiChuXianDiban.Transform.GetChild(0).GameObject.ActiveSelf);

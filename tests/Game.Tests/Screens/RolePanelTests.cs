@@ -25,6 +25,21 @@ public sealed class RolePanelTests : IDisposable
     }
 
     [Fact]
+    public void LockedBuddiesAreSilhouettesUntilOwned()
+    {
+        var locked = Item(5).GetChild(0).GameObject;
+        var colours = Array.ConvertAll(locked.GetComponentsInChildren<MeshRenderer>(includeInactive: true), part => part.Color);
+        UI.OnClickJiaoSeMianBan();
+        Assert.True(locked.GetComponent<RoleSilhouette>()!.IsDark);
+        Assert.False(Item(1).GetChild(0).GameObject.GetComponent<RoleSilhouette>()!.IsDark);
+        Assert.All(locked.GetComponentsInChildren<MeshRenderer>(), part => Assert.Equal(Color.Parse("#2E3F5C"), part.Color with { A = 1f }));
+
+        UserData.Instance.AddUnlockedRoleIds(5);
+        UI.OnClickJiaoSeMianBan();
+        Assert.Equal(colours, Array.ConvertAll(locked.GetComponentsInChildren<MeshRenderer>(includeInactive: true), part => part.Color));
+    }
+
+    [Fact]
     public void StartingWithTheRandomRoleCentredPlaysAnOwnedRoleAndSavesIt()
     {
         UserData.Instance.AddUnlockedRoleIds(6);
