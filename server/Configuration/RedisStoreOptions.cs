@@ -1,3 +1,5 @@
+using StackExchange.Redis;
+
 namespace Tidehop.RankServer.Configuration;
 
 public sealed class RedisStoreOptions
@@ -7,4 +9,22 @@ public sealed class RedisStoreOptions
 
     /// <summary>Put in front of every key, so several games can share one Redis.</summary>
     public string KeyPrefix { get; set; } = "tidehop";
+
+    /// <summary>
+    /// How long a Redis call may take before it fails (and the request answers 503), unless the configuration
+    /// string sets syncTimeout or asyncTimeout itself. Short, so a lost node costs a second, not the library's 5.
+    /// </summary>
+    public int TimeoutMilliseconds { get; set; } = 1000;
+
+    public ConfigurationOptions ToConfigurationOptions()
+    {
+        var options = ConfigurationOptions.Parse(Configuration);
+        var named = Configuration.ToLowerInvariant();
+        if (!named.Contains("synctimeout=")) options.SyncTimeout = TimeoutMilliseconds;
+        if (!named.Contains("asynctimeout=")) options.AsyncTimeout = TimeoutMilliseconds;
+        if (!named.Contains("connecttimeout=")) options.ConnectTimeout = Math.Max(TimeoutMilliseconds, 1000);
+        // Start, and keep trying, while Redis is away: requests answer 503 meanwhile.
+        if (!named.Contains("abortconnect=")) options.AbortOnConnectFail = false;
+        return options;
+    }
 }

@@ -37,5 +37,27 @@ public sealed class RedisRankStore(IConnectionMultiplexer redis, string keyPrefi
         return new RankReply((int)result[0], list);
     }
 
-    public async Task CheckAsync(CancellationToken cancellationToken) => await redis.GetDatabase().PingAsync();
+    /// <summary>
+    /// Writes a key and reads it back; on a Redis Cluster also asks every reachable primary that the cluster
+    /// is whole (every one of the 16,384 slots served), so a cluster that has lost a slot's master is not healthy.
+    /// </summary>
+    public async Task CheckAsync(CancellationToken cancellationToken)
+    {
+        var database = redis.GetDatabase();
+        var probe = $"{keyPrefix}:health:{Environment.MachineName}:{Environment.ProcessId}";
+        var written = Guid.NewGuid().ToString("N");
+        await database.StringSetAsync(probe, written, TimeSpan.FromMinutes(1));
+        if (await database.StringGetAsync(probe) != written) throw new InvalidOperationException("The health probe did not read back what it wrote.");
+
+        var primaries = redis.GetServers().Where(server => server.ServerType == ServerType.Cluster && !server.IsReplica).ToList();
+        foreach (var server in primaries)
+        {
+            if (!server.IsConnected) continue;
+            var info = (string)(await server.ExecuteAsync("CLUSTER", "INFO"))!;
+            if (!info.Contains("cluster_state:ok", StringComparison.Ordinal) || !info.Contains("cluster_slots_ok:16384", StringComparison.Ordinal))
+            {
+                throw new InvalidOperationException("The Redis Cluster does not serve every slot.");
+            }
+        }
+    }
 }
