@@ -14,6 +14,9 @@ public sealed class PressCountingReplayer : IRunReplayer
 
     public ManualResetEventSlim Hold { get; } = new(false);
 
+    /// <summary>Set once a "test-hold" re-play has begun.</summary>
+    public ManualResetEventSlim Holding { get; } = new(false);
+
     public bool CanReplay(string version) => version is Version or SpinVersion or HoldVersion;
 
     public int Replay(RunStart start, InputLog log, CancellationToken stop)
@@ -22,7 +25,11 @@ public sealed class PressCountingReplayer : IRunReplayer
         {
             while (true) stop.ThrowIfCancellationRequested();
         }
-        if (start.Version == HoldVersion) Hold.Wait(stop);
+        if (start.Version == HoldVersion)
+        {
+            Holding.Set();
+            Hold.Wait(stop);
+        }
         return 10 * log.PressFrames.Length;
     }
 }

@@ -33,9 +33,13 @@ public sealed class RunClient(HttpClient http)
         return await PostAsync("/runs", JsonContent.Create(body));
     }
 
+    /// <summary>The Retry-After of the last answer, if it had one.</summary>
+    public TimeSpan? LastRetryAfter { get; private set; }
+
     public async Task<(HttpStatusCode Status, JsonElement Body)> PostAsync(string path, HttpContent content)
     {
         using var response = await http.PostAsync(path, content);
+        LastRetryAfter = response.Headers.RetryAfter?.Delta;
         return (response.StatusCode, await ReadAsync(response));
     }
 
