@@ -34,7 +34,7 @@ public static class RankServerApplication
         builder.Services.AddSingleton(provider => SigningKey.Load(
             provider.GetRequiredService<Microsoft.Extensions.Options.IOptions<RankServerOptions>>(), provider.GetRequiredService<IHostEnvironment>()));
         builder.Services.AddSingleton<TicketSigner>();
-        builder.Services.AddSingleton<IRunReplayer, NoReplayer>();
+        builder.Services.AddSingleton<IRunReplayer, ProcessRunReplayer>();
         builder.Services.AddSingleton<ReplayPool>();
         builder.Services.AddSingleton<PlayerRateLimit>();
         builder.Services.AddSingleton<GateEndpoint>();

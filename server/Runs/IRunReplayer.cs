@@ -6,6 +6,6 @@ public interface IRunReplayer
     /// <summary>Whether runs of this game version can be re-played here.</summary>
     bool CanReplay(string version);
 
-    /// <summary>The run's score, re-simulated; stops with <see cref="OperationCanceledException"/> when <paramref name="stop"/> fires.</summary>
-    int Replay(RunStart start, InputLog log, CancellationToken stop);
+    /// <summary>The run's score, re-simulated, or why there is none; a re-play past <paramref name="cpuCapSeconds"/> of CPU is stopped.</summary>
+    ReplayOutcome Replay(RunStart start, InputLog log, double cpuCapSeconds);
 }

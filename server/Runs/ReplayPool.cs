@@ -5,14 +5,12 @@ using Tidehop.RankServer.Configuration;
 namespace Tidehop.RankServer.Runs;
 
 /// <summary>
-/// A fixed number of worker threads that re-play runs, fed by a queue of bounded length. A place in the pool
-/// (a worker or the queue) is reserved first, before anything else is spent on the run, so a run that finds
-/// the pool full costs nothing and the caller answers 503; a re-play past its CPU-time cap is stopped.
+/// A fixed number of workers that re-play runs, fed by a queue of bounded length. A place in the pool (a
+/// worker or the queue) is reserved first, before anything else is spent on the run, so a run that finds
+/// the pool full costs nothing and the caller answers 503. Each re-play has a CPU-time cap.
 /// </summary>
 public sealed class ReplayPool : IDisposable
 {
-    private static readonly TimeSpan CapCheckInterval = TimeSpan.FromMilliseconds(20);
-
     private readonly Channel<ReplayJob> queue = Channel.CreateUnbounded<ReplayJob>();
     private readonly SemaphoreSlim places;
     private readonly Thread[] workers;
@@ -62,34 +60,20 @@ public sealed class ReplayPool : IDisposable
 
     private void Work()
     {
-        var clock = ThreadCpuClock.ForCurrentThread();
         while (queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
         {
-            while (queue.Reader.TryRead(out var job)) job.Outcome.SetResult(Replay(job, clock));
-        }
-    }
-
-    private ReplayOutcome Replay(ReplayJob job, ThreadCpuClock clock)
-    {
-        var started = clock.Seconds;
-        using var stop = new CancellationTokenSource();
-        using var watch = new Timer(_ =>
-        {
-            if (clock.Seconds - started > cpuCap) stop.Cancel();
-        }, null, CapCheckInterval, CapCheckInterval);
-        try
-        {
-            var score = replayer.Replay(job.Start, job.Log, stop.Token);
-            return ReplayOutcome.Scored(score, clock.Seconds - started);
-        }
-        catch (OperationCanceledException) when (stop.IsCancellationRequested)
-        {
-            return ReplayOutcome.Failed($"the re-play used more than its {cpuCap:0.#} s of CPU", clock.Seconds - started);
-        }
-        catch (Exception)
-        {
-            // Whatever a bad log makes the simulation do, the worker lives on and the run is refused.
-            return ReplayOutcome.Failed("the run could not be re-played", clock.Seconds - started);
+            while (queue.Reader.TryRead(out var job))
+            {
+                try
+                {
+                    job.Outcome.SetResult(replayer.Replay(job.Start, job.Log, cpuCap));
+                }
+                catch (Exception failure)
+                {
+                    // Whatever goes wrong with one run, the worker lives on.
+                    job.Outcome.SetException(failure);
+                }
+            }
         }
     }
 

@@ -10,9 +10,9 @@ public static class RunChecks
     {
         foreach (var seconds in log.FrameSeconds)
         {
-            if (!double.IsFinite(seconds) || seconds <= 0 || seconds > options.MaxFrameSeconds)
+            if (!double.IsFinite(seconds) || seconds < 0 || seconds > options.MaxFrameSeconds)
             {
-                return RunRefusal.Refused("frame-length", $"every frame must last more than 0 and at most {options.MaxFrameSeconds} s");
+                return RunRefusal.Refused("frame-length", $"every frame must last from 0 (paused) to {options.MaxFrameSeconds} s");
             }
         }
         var wall = (now - ticket.IssuedAt).TotalSeconds + options.WallTimeSlackSeconds;

@@ -11,7 +11,7 @@ public sealed class TicketEndpoint(TicketSigner signer, IRunReplayer replayer, T
     public const string Path = "/runs/ticket";
 
     private const int MaxBodyBytes = 1024;
-    private const int MaxVersionLength = 32;
+    private const int MaxVersionLength = 64;
 
     public async Task<IResult> HandleAsync(HttpContext context)
     {

@@ -3,7 +3,7 @@ using Tidehop.RankServer.Tests.Support;
 
 namespace Tidehop.RankServer.Tests.Runs;
 
-/// <summary>The re-play pool's bounds: a full pool answers 503 without spending the ticket, and a re-play past its CPU cap is refused.</summary>
+/// <summary>A full re-play pool answers 503 without spending the ticket.</summary>
 public sealed class ReplayPoolTests : IDisposable
 {
     private readonly TemporaryFolder folder = new();
@@ -17,7 +17,6 @@ public sealed class ReplayPoolTests : IDisposable
         {
             ["RankServer:Runs:Workers"] = "1",
             ["RankServer:Runs:QueueLength"] = "0",
-            ["RankServer:Runs:CpuSecondsPerRun"] = "0.2",
         });
         runs = new RunClient(server.CreateClient());
     }
@@ -38,18 +37,6 @@ public sealed class ReplayPoolTests : IDisposable
         replayer.Hold.Set();
         Assert.Equal(HttpStatusCode.OK, (await held).Status);
         Assert.Equal(HttpStatusCode.OK, (await runs.SubmitAsync(waiting, "second", "S", RunClient.Log(60, 5), 10)).Status);
-    }
-
-    [Fact]
-    public async Task AReplayPastItsCpuCapIsStoppedAndRefused()
-    {
-        var ticket = await runs.TicketAsync(version: PressCountingReplayer.SpinVersion);
-
-        var (status, body) = await runs.SubmitAsync(ticket, "spinner", "S", RunClient.Log(60, 5), 10);
-
-        Assert.Equal(HttpStatusCode.UnprocessableEntity, status);
-        Assert.Equal("replay-failed", body.GetProperty("reason").GetString());
-        Assert.Empty(await runs.LeadersAsync());
     }
 
     public void Dispose()

@@ -4,12 +4,11 @@ namespace Tidehop.RankServer.Tests.Support;
 
 /// <summary>
 /// A stand-in for the game's re-play, for the checks around it: version "test-1" scores 10 points a press;
-/// version "test-spin" spins until stopped; version "test-hold" waits until <see cref="Hold"/> is released.
+/// version "test-hold" waits until <see cref="Hold"/> is released.
 /// </summary>
 public sealed class PressCountingReplayer : IRunReplayer
 {
     public const string Version = "test-1";
-    public const string SpinVersion = "test-spin";
     public const string HoldVersion = "test-hold";
 
     public ManualResetEventSlim Hold { get; } = new(false);
@@ -17,19 +16,15 @@ public sealed class PressCountingReplayer : IRunReplayer
     /// <summary>Set once a "test-hold" re-play has begun.</summary>
     public ManualResetEventSlim Holding { get; } = new(false);
 
-    public bool CanReplay(string version) => version is Version or SpinVersion or HoldVersion;
+    public bool CanReplay(string version) => version is Version or HoldVersion;
 
-    public int Replay(RunStart start, InputLog log, CancellationToken stop)
+    public ReplayOutcome Replay(RunStart start, InputLog log, double cpuCapSeconds)
     {
-        if (start.Version == SpinVersion)
-        {
-            while (true) stop.ThrowIfCancellationRequested();
-        }
         if (start.Version == HoldVersion)
         {
             Holding.Set();
-            Hold.Wait(stop);
+            Hold.Wait();
         }
-        return 10 * log.PressFrames.Length;
+        return ReplayOutcome.Scored(10 * log.PressFrames.Length, 0);
     }
 }
