@@ -23,6 +23,7 @@ public sealed record LoadSettings(
 {
     public static LoadSettings Parse(string[] args)
     {
+        if (args.Length % 2 != 0) throw new ArgumentException("Options come in pairs: --option value.");
         var settings = new LoadSettings("gate", 100_000, 16, 20, 3, ["sqlite", "redis"], ScoreSpread.Arcade, null, 1, 1, 10, null);
         for (var i = 0; i + 1 < args.Length; i += 2)
         {

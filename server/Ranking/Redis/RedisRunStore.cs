@@ -36,7 +36,7 @@ public sealed class RedisRunStore(IConnectionMultiplexer redis, string keyPrefix
 
     public async Task FillAsync(IReadOnlyList<RankedRun> runs)
     {
-        const int InFlight = 512;
+        const int InFlight = 2048;
         var pending = new List<Task>(InFlight);
         foreach (var run in runs)
         {
