@@ -20,7 +20,8 @@ public sealed class FailoverRun(LoadSettings settings, string redisConfiguration
         var instances = new List<ServerInstance>();
         for (var i = 0; i < settings.Instances; i++)
         {
-            instances.Add(await ServerInstance.StartAsync("Redis", ["--RankServer:Redis:Configuration", redisConfiguration]));
+            instances.Add(await ServerInstance.StartAsync("Redis",
+                ["--RankServer:Redis:Configuration", redisConfiguration, "--RankServer:Redis:WaitForReplicas", settings.WaitForReplicas.ToString()]));
         }
         try
         {
