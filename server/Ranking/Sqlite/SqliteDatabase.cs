@@ -91,6 +91,12 @@ public sealed class SqliteDatabase : IAsyncDisposable
     public async Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> write)
     {
         await using var connection = Open();
+        return await WriteAsync(connection, write);
+    }
+
+    /// <summary>Runs a write transaction, one at a time, on a connection the caller holds open.</summary>
+    public async Task<T> WriteAsync<T>(SqliteConnection connection, Func<SqliteConnection, SqliteTransaction, T> write)
+    {
         await writeGate.WaitAsync();
         try
         {

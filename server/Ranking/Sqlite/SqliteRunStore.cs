@@ -59,8 +59,8 @@ public sealed class SqliteRunStore(SqliteDatabase database) : IRunStore
 
     public async Task<RunRecordReply> RecordAsync(RankedRun run, int rows)
     {
-        var newBest = await database.WriteAsync((connection, transaction) => Record(connection, transaction, run));
         await using var connection = database.Open();
+        var newBest = await database.WriteAsync(connection, (open, writing) => Record(open, writing, run));
         using var transaction = connection.BeginTransaction(deferred: true);
         var best = ReadBest(connection, transaction, run.Channel, run.Uid)
             ?? throw new InvalidOperationException("The player's entry vanished right after it was written.");
