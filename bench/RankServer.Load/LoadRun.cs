@@ -1,40 +1,25 @@
 using System.Diagnostics;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Tidehop.RankServer.Gate;
-using Tidehop.RankServer.Hosting;
 using Tidehop.RankServer.Ranking;
 
 namespace Tidehop.RankServer.Load;
 
 /// <summary>
-/// One store under load: the real server on a loopback port, filled with the given number of players, then
-/// a fixed number of clients posting for a fixed time. Half the posts are new bests (writes), half post a
-/// score of 0, which changes nothing and only asks for the rank and the leaders (queries).
+/// One store under the gate's load: the real server on a loopback port, filled with the given number of
+/// players spread over the boards (gate channels), then a fixed number of clients posting for a fixed time.
+/// Half the posts are new bests (writes), half post a score of 0, which changes nothing and only asks for
+/// the rank and the leaders (queries).
 /// </summary>
 public sealed class LoadRun(LoadSettings settings, string store, IReadOnlyList<string> storeArguments)
 {
-    private const string Channel = "test";
-
     public async Task<IReadOnlyList<LoadResult>> RunAsync()
     {
-        string[] arguments =
-        [
-            "--urls", "http://127.0.0.1:0",
-            "--RankServer:Store", store,
-            "--RankServer:RateLimit:PermitLimit", int.MaxValue.ToString(),
-            "--Logging:LogLevel:Default", "Warning",
-            .. storeArguments,
-        ];
-        await using var app = RankServerApplication.Create(arguments);
-        await app.StartAsync();
-        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-
-        var bests = await SeedAsync(app.Services.GetRequiredService<IRankStore>());
-        var recorders = await DriveAsync(new Uri(new Uri(address), GateEndpoint.Path), bests);
-        await app.StopAsync();
+        await using var server = await ServerInstance.StartAsync(store, storeArguments);
+        var bests = await SeedAsync(server.Services.GetRequiredService<IRankStore>());
+        using var wal = WalWatch.For(storeArguments);
+        var recorders = await DriveAsync(new Uri(server.Address, GateEndpoint.Path), bests);
+        if (wal is not null) Console.WriteLine($"{store}: the WAL file peaked at {wal.PeakBytes / 1048576.0:F1} MB under load");
 
         var seconds = settings.Seconds - settings.WarmupSeconds;
         return
@@ -52,7 +37,7 @@ public sealed class LoadRun(LoadSettings settings, string store, IReadOnlyList<s
         await Parallel.ForAsync(0, settings.Players, new ParallelOptions { MaxDegreeOfParallelism = 16 }, async (player, _) =>
         {
             bests[player] = settings.Scores.Draw(Random.Shared);
-            await rankStore.SubmitAsync(new ScoreSubmission(Uid(player), $"P{player}", Channel, bests[player], 1));
+            await rankStore.SubmitAsync(new ScoreSubmission(Uid(player), $"P{player}", settings.Channel(player % settings.Boards), bests[player], 1));
         });
         Console.WriteLine($"{store}: {settings.Players} players stored in {clock.Elapsed.TotalSeconds:F1} s");
         return bests;
@@ -74,11 +59,7 @@ public sealed class LoadRun(LoadSettings settings, string store, IReadOnlyList<s
                 var player = random.Next(bests.Length);
                 var submitting = random.Next(2) == 0;
                 var score = submitting ? Interlocked.Add(ref bests[player], settings.Scores.Raise(random)) : 0;
-                var form = new FormUrlEncodedContent(
-                [
-                    new("uid", Uid(player)), new("nickname", $"P{player}"), new("channel", Channel),
-                    new("score", score.ToString()), new("rows", "8"),
-                ]);
+                using var form = GateForm(player, score, settings.Channel(player % settings.Boards));
                 var sent = Stopwatch.GetTimestamp();
                 using var response = await http.PostAsync(gate, form);
                 await response.Content.ReadAsByteArrayAsync();
@@ -93,5 +74,11 @@ public sealed class LoadRun(LoadSettings settings, string store, IReadOnlyList<s
         return await Task.WhenAll(Enumerable.Range(1, settings.Clients).Select(seed => Task.Run(() => Client(seed))));
     }
 
-    private static string Uid(int player) => $"device-{player:D8}";
+    public static FormUrlEncodedContent GateForm(int player, int score, string channel) => new(
+    [
+        new("uid", Uid(player)), new("nickname", $"P{player}"), new("channel", channel),
+        new("score", score.ToString()), new("rows", "8"),
+    ]);
+
+    public static string Uid(int player) => $"device-{player:D8}";
 }

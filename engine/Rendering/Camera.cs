@@ -80,7 +80,7 @@ public sealed class Camera : Behaviour
                 0, 0, depthScale, 0,
                 0, 0, -near * depthScale, 1);
         }
-        float yScale = 1f / MathF.Tan(FieldOfView * (MathF.PI / 360f));
+        float yScale = 1f / PortableMath.Tan(FieldOfView * (MathF.PI / 360f));
         return new Matrix4x4(
             yScale / aspect, 0, 0, 0,
             0, yScale, 0, 0,
@@ -118,7 +118,7 @@ public sealed class Camera : Behaviour
     {
         float halfHeight = Projection == CameraProjection.Orthographic
             ? OrthographicSize
-            : distance * MathF.Tan(FieldOfView * (MathF.PI / 360f));
+            : distance * PortableMath.Tan(FieldOfView * (MathF.PI / 360f));
         return (halfHeight * Aspect, halfHeight);
     }
 

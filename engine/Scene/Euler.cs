@@ -15,9 +15,9 @@ public static class Euler
     private const float RadiansToDegrees = 180f / MathF.PI;
 
     public static Quaternion ToQuaternion(Vector3 degrees) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * DegreesToRadians)
-        * Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * DegreesToRadians)
-        * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * DegreesToRadians);
+        PortableMath.AxisAngle(Vector3.UnitY, degrees.Y * DegreesToRadians)
+        * PortableMath.AxisAngle(Vector3.UnitX, degrees.X * DegreesToRadians)
+        * PortableMath.AxisAngle(Vector3.UnitZ, degrees.Z * DegreesToRadians);
 
     public static Quaternion ToQuaternion(float x, float y, float z) => ToQuaternion(new Vector3(x, y, z));
 
@@ -34,9 +34,9 @@ public static class Euler
             float m22 = 1f - 2f * (q.X * q.X + q.Y * q.Y);
             float m10 = 2f * (q.X * q.Y + q.Z * q.W);
             float m11 = 1f - 2f * (q.X * q.X + q.Z * q.Z);
-            x = MathF.Asin(sinX);
-            y = MathF.Atan2(m02, m22);
-            z = MathF.Atan2(m10, m11);
+            x = PortableMath.Asin(sinX);
+            y = PortableMath.Atan2(m02, m22);
+            z = PortableMath.Atan2(m10, m11);
         }
         else
         {
@@ -44,7 +44,7 @@ public static class Euler
             float m00 = 1f - 2f * (q.Y * q.Y + q.Z * q.Z);
             float m20 = 2f * (q.X * q.Z - q.Y * q.W);
             x = MathF.CopySign(MathF.PI / 2f, sinX);
-            y = MathF.Atan2(-m20, m00);
+            y = PortableMath.Atan2(-m20, m00);
             z = 0f;
         }
         return new Vector3(Wrap(x * RadiansToDegrees), Wrap(y * RadiansToDegrees), Wrap(z * RadiansToDegrees));

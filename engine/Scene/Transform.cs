@@ -261,7 +261,7 @@ public sealed class Transform : Component
     /// <summary>Turns by <paramref name="degrees"/> about <paramref name="axis"/>, given in own or world axes.</summary>
     public void Rotate(Vector3 axis, float degrees, Space space = Space.Self)
     {
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * (MathF.PI / 180f));
+        var turn = PortableMath.AxisAngle(Vector3.Normalize(axis), degrees * (MathF.PI / 180f));
         if (space == Space.Self) LocalRotation = Quaternion.Normalize(localRotation * turn);
         else Rotation = Quaternion.Normalize(turn * Rotation);
     }

@@ -42,12 +42,12 @@ public static class Eases
             case Ease.EaseInQuint: return Pow(t, 5);
             case Ease.EaseOutQuint: return 1f - Pow(1f - t, 5);
             case Ease.EaseInOutQuint: return t < 0.5f ? 16f * Pow(t, 5) : 1f - Pow(2f - 2f * t, 5) / 2f;
-            case Ease.EaseInSine: return 1f - MathF.Cos(t * MathF.PI / 2f);
-            case Ease.EaseOutSine: return MathF.Sin(t * MathF.PI / 2f);
-            case Ease.EaseInOutSine: return (1f - MathF.Cos(MathF.PI * t)) / 2f;
-            case Ease.EaseInExpo: return MathF.Pow(2f, 10f * t - 10f);
-            case Ease.EaseOutExpo: return 1f - MathF.Pow(2f, -10f * t);
-            case Ease.EaseInOutExpo: return t < 0.5f ? MathF.Pow(2f, 20f * t - 10f) / 2f : (2f - MathF.Pow(2f, 10f - 20f * t)) / 2f;
+            case Ease.EaseInSine: return 1f - PortableMath.Cos(t * MathF.PI / 2f);
+            case Ease.EaseOutSine: return PortableMath.Sin(t * MathF.PI / 2f);
+            case Ease.EaseInOutSine: return (1f - PortableMath.Cos(MathF.PI * t)) / 2f;
+            case Ease.EaseInExpo: return PortableMath.Pow(2f, 10f * t - 10f);
+            case Ease.EaseOutExpo: return 1f - PortableMath.Pow(2f, -10f * t);
+            case Ease.EaseInOutExpo: return t < 0.5f ? PortableMath.Pow(2f, 20f * t - 10f) / 2f : (2f - PortableMath.Pow(2f, 10f - 20f * t)) / 2f;
             case Ease.EaseInCirc: return 1f - MathF.Sqrt(1f - t * t);
             case Ease.EaseOutCirc: return MathF.Sqrt(1f - Pow(t - 1f, 2));
             case Ease.EaseInOutCirc:
@@ -58,17 +58,17 @@ public static class Eases
                 return t < 0.5f
                     ? Pow(2f * t, 2) * ((BackOvershootInOut + 1f) * 2f * t - BackOvershootInOut) / 2f
                     : (Pow(2f * t - 2f, 2) * ((BackOvershootInOut + 1f) * (2f * t - 2f) + BackOvershootInOut) + 2f) / 2f;
-            case Ease.EaseInElastic: return -MathF.Pow(2f, 10f * t - 10f) * MathF.Sin((10f * t - 10.75f) * ElasticFrequency);
-            case Ease.EaseOutElastic: return MathF.Pow(2f, -10f * t) * MathF.Sin((10f * t - 0.75f) * ElasticFrequency) + 1f;
+            case Ease.EaseInElastic: return -PortableMath.Pow(2f, 10f * t - 10f) * PortableMath.Sin((10f * t - 10.75f) * ElasticFrequency);
+            case Ease.EaseOutElastic: return PortableMath.Pow(2f, -10f * t) * PortableMath.Sin((10f * t - 0.75f) * ElasticFrequency) + 1f;
             case Ease.EaseInOutElastic:
                 return t < 0.5f
-                    ? -(MathF.Pow(2f, 20f * t - 10f) * MathF.Sin((20f * t - 11.125f) * ElasticFrequencyInOut)) / 2f
-                    : MathF.Pow(2f, 10f - 20f * t) * MathF.Sin((20f * t - 11.125f) * ElasticFrequencyInOut) / 2f + 1f;
+                    ? -(PortableMath.Pow(2f, 20f * t - 10f) * PortableMath.Sin((20f * t - 11.125f) * ElasticFrequencyInOut)) / 2f
+                    : PortableMath.Pow(2f, 10f - 20f * t) * PortableMath.Sin((20f * t - 11.125f) * ElasticFrequencyInOut) / 2f + 1f;
             case Ease.EaseInBounce: return 1f - OutBounce(1f - t);
             case Ease.EaseOutBounce: return OutBounce(t);
             case Ease.EaseInOutBounce: return t < 0.5f ? (1f - OutBounce(1f - 2f * t)) / 2f : (1f + OutBounce(2f * t - 1f)) / 2f;
-            case Ease.Spring: return 1f - MathF.Pow(1f - t, 2.2f) * MathF.Cos(MathF.PI * t * (0.5f + 4f * t));
-            case Ease.Punch: return (1f - t) * MathF.Sin(4f * MathF.PI * t);
+            case Ease.Spring: return 1f - PortableMath.Pow(1f - t, 2.2f) * PortableMath.Cos(MathF.PI * t * (0.5f + 4f * t));
+            case Ease.Punch: return (1f - t) * PortableMath.Sin(4f * MathF.PI * t);
             default: throw new ArgumentOutOfRangeException(nameof(ease), ease, "Not an ease.");
         }
     }

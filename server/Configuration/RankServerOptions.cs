@@ -15,4 +15,6 @@ public sealed class RankServerOptions
     public RedisStoreOptions Redis { get; set; } = new();
 
     public RateLimitOptions RateLimit { get; set; } = new();
+
+    public RunOptions Runs { get; set; } = new();
 }

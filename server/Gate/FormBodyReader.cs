@@ -2,6 +2,7 @@ using System.Text;
 using Microsoft.AspNetCore.WebUtilities;
 using Microsoft.Extensions.Primitives;
 using Microsoft.Net.Http.Headers;
+using Tidehop.RankServer.Http;
 
 namespace Tidehop.RankServer.Gate;
 
@@ -15,20 +16,17 @@ public static class FormBodyReader
         {
             return (null, new GateError("the body must be a URL-encoded form (application/x-www-form-urlencoded)"));
         }
-        var tooLarge = new GateError($"the form must be at most {maxBytes} bytes");
-        if (request.ContentLength > maxBytes) return (null, tooLarge);
+        var body = await BoundedBody.ReadAsync(request, maxBytes);
+        if (body is null) return (null, new GateError($"the form must be at most {maxBytes} bytes"));
 
-        // Chunked bodies carry no length: read one byte past the limit to tell.
-        var buffer = new byte[maxBytes + 1];
-        var filled = 0;
-        int read;
-        while (filled < buffer.Length && (read = await request.Body.ReadAsync(buffer.AsMemory(filled), request.HttpContext.RequestAborted)) > 0)
+        try
         {
-            filled += read;
+            return (new FormReader(Encoding.UTF8.GetString(body.Value)).ReadForm(), null);
         }
-        if (filled > maxBytes) return (null, tooLarge);
-
-        var text = Encoding.UTF8.GetString(buffer, 0, filled);
-        return (new FormReader(text).ReadForm(), null);
+        catch (InvalidDataException)
+        {
+            // The reader's own limits: a field name past 2,048 characters or more than 1,024 fields.
+            return (null, new GateError("the form has a field name that is too long or too many fields"));
+        }
     }
 }

@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using Microsoft.Extensions.Options;
 using Tidehop.RankServer.Configuration;
+using Tidehop.RankServer.Hosting;
 using Tidehop.RankServer.Ranking;
 
 namespace Tidehop.RankServer.Gate;
 
 /// <summary>The game's ranking post: validates the form, records the score and answers rank and leaders.</summary>
-public sealed class GateEndpoint(IRankStore store, IOptions<RankServerOptions> options, ILogger<GateEndpoint> logger)
+public sealed class GateEndpoint(IRankStore store, PlayerRateLimit playerLimit, IOptions<RankServerOptions> options, ILogger<GateEndpoint> logger)
 {
     public const string Path = "/game/gate/tarrow/gate.php";
 
@@ -16,6 +17,11 @@ public sealed class GateEndpoint(IRankStore store, IOptions<RankServerOptions> o
         var (form, readError) = await FormBodyReader.ReadAsync(context.Request, options.Value.MaxBodyBytes);
         if (readError is not null) return Refuse(readError);
         if (!RankingFormParser.TryParse(form!, out var submission, out var formError)) return Refuse(formError);
+        if (!playerLimit.TryTake(Path, submission.Uid))
+        {
+            GateLog.Refused(logger, "player rate limit");
+            return Results.Json(new GateError("too many ranking posts from this player; try again later"), statusCode: StatusCodes.Status429TooManyRequests);
+        }
 
         var reply = await store.SubmitAsync(submission);
         GateLog.Answered(logger, submission.Uid, submission.Channel, Stopwatch.GetElapsedTime(started).TotalMilliseconds);

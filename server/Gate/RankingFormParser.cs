@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Microsoft.Extensions.Primitives;
 using Tidehop.RankServer.Ranking;
 
@@ -9,7 +8,6 @@ namespace Tidehop.RankServer.Gate;
 public static class RankingFormParser
 {
     public const int MaxUidLength = 64;
-    public const int MaxNicknameLength = 32;
     public const int MaxChannelLength = 16;
     public const int MaxRows = 100;
 
@@ -30,7 +28,7 @@ public static class RankingFormParser
 
         // The game sends an empty nickname until the player has set one.
         var nickname = Single(form, "nickname") ?? "";
-        var nicknameProblem = CheckNickname(nickname);
+        var nicknameProblem = NicknameRules.Check(nickname);
         if (nicknameProblem is not null) return Fail(new GateError(nicknameProblem, "nickname"), out error);
 
         var channel = Single(form, "channel");
@@ -54,17 +52,6 @@ public static class RankingFormParser
 
     private static string? Single(IReadOnlyDictionary<string, StringValues> form, string name) =>
         form.TryGetValue(name, out var value) ? value.ToString() : null;
-
-    private static string? CheckNickname(string nickname)
-    {
-        var length = 0;
-        foreach (var rune in nickname.EnumerateRunes())
-        {
-            if (Rune.GetUnicodeCategory(rune) == UnicodeCategory.Control) return "nickname must not contain control characters";
-            length++;
-        }
-        return length > MaxNicknameLength ? $"nickname must be at most {MaxNicknameLength} characters" : null;
-    }
 
     private static bool IsShortWord(string? channel)
     {

@@ -31,6 +31,22 @@ public sealed class RateLimitTests : IDisposable
     }
 
     [Fact]
+    public async Task APlayerPastTheirLimitGets429FromAnyAddress()
+    {
+        using var limited = RankServerFactory.OnSqlite(Path.Combine(folder.Path, "players.db"), more: new Dictionary<string, string>
+        {
+            ["RankServer:RateLimit:PlayerPermitLimit"] = "2",
+        });
+
+        var statuses = new List<int>();
+        foreach (var address in new[] { "10.0.1.1", "10.0.1.2", "10.0.1.3" }) statuses.Add((await PostFrom(limited, address, "roamer", 5)).Response.StatusCode);
+        var other = await PostFrom(limited, "10.0.1.3", "homebody", 5);
+
+        Assert.Equal([200, 200, 429], statuses);
+        Assert.Equal(200, other.Response.StatusCode);
+    }
+
+    [Fact]
     public async Task HealthIsNotRateLimited()
     {
         for (var i = 0; i < 6; i++)
@@ -45,7 +61,9 @@ public sealed class RateLimitTests : IDisposable
         }
     }
 
-    private Task<HttpContext> PostFrom(string address, string uid, int score) => server.Server.SendAsync(context =>
+    private Task<HttpContext> PostFrom(string address, string uid, int score) => PostFrom(server, address, uid, score);
+
+    private static Task<HttpContext> PostFrom(RankServerFactory server, string address, string uid, int score) => server.Server.SendAsync(context =>
     {
         context.Request.Method = "POST";
         context.Request.Path = GateEndpoint.Path;

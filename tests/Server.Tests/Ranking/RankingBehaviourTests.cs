@@ -33,10 +33,13 @@ public abstract class RankingBehaviourTests : IDisposable
         await gate.PostAsync("late", "L", 200);
         await gate.PostAsync("top", "T", 300);
 
-        // Posting the same score again is no new best: the early player stays ahead.
+        // Posting the same score again is no new best, with or without a new nickname: the early player stays ahead.
         var again = await gate.PostAsync("early", "E", 200);
         Assert.Equal(2, again.Rank);
         Assert.Equal([new RankEntry(1, "T", 300), new RankEntry(2, "E", 200), new RankEntry(3, "L", 200)], again.Ranklist);
+        var renamed = await gate.PostAsync("early", "Eve", 200);
+        Assert.Equal(2, renamed.Rank);
+        Assert.Equal([new RankEntry(1, "T", 300), new RankEntry(2, "Eve", 200), new RankEntry(3, "L", 200)], renamed.Ranklist);
 
         // A new best reached later ranks behind an equal best reached earlier.
         await gate.PostAsync("early", "E", 250);
@@ -71,10 +74,12 @@ public abstract class RankingBehaviourTests : IDisposable
         var uid = new string('u', 64);
         var nickname = string.Concat(Enumerable.Repeat("潮", 31)) + "🌊";
 
-        var reply = await gate.PostAsync(uid, nickname, int.MaxValue, rows: 100);
+        var channel = "Channel_16_chars";
+
+        var reply = await gate.PostAsync(uid, nickname, int.MaxValue, rows: 100, channel: channel);
 
         Assert.Equal([new RankEntry(1, nickname, int.MaxValue)], reply.Ranklist);
-        Assert.Single((await gate.PostAsync("p2", "", 0, rows: 1)).Ranklist);
+        Assert.Single((await gate.PostAsync("p2", "", 0, rows: 1, channel: channel)).Ranklist);
     }
 
     public static TheoryData<string, string?> BadForms() => new()
@@ -86,6 +91,10 @@ public abstract class RankingBehaviourTests : IDisposable
         { $"uid=bad&nickname={new string('n', 33)}&channel=test&score=999&rows=8", "nickname" },
         { "uid=bad&nickname=A%0AB&channel=test&score=999&rows=8", "nickname" },
         { "uid=bad&nickname=%07&channel=test&score=999&rows=8", "nickname" },
+        { "uid=bad&nickname=Ann%E2%80%AEnnA&channel=test&score=999&rows=8", "nickname" },
+        { "uid=bad&nickname=A%E2%81%A6B&channel=test&score=999&rows=8", "nickname" },
+        { "uid=bad&nickname=A%E2%80%8BB&channel=test&score=999&rows=8", "nickname" },
+        { "uid=bad&nickname=%EF%BB%BFA&channel=test&score=999&rows=8", "nickname" },
         { "uid=bad&nickname=X&score=999&rows=8", "channel" },
         { "uid=bad&nickname=X&channel=te+st&score=999&rows=8", "channel" },
         { "uid=bad&nickname=X&channel=test%27--&score=999&rows=8", "channel" },
@@ -100,6 +109,8 @@ public abstract class RankingBehaviourTests : IDisposable
         { "uid=bad&nickname=X&channel=test&score=999&rows=101", "rows" },
         { "uid=bad&nickname=X&channel=test&score=999", "rows" },
         { "uid=bad&nickname=X&channel=test&score=999&rows=8&pad=" + new string('x', 5000), null },
+        { "uid=bad&nickname=X&channel=test&score=999&rows=8&" + new string('k', 2049) + "=1", null },
+        { "uid=bad&nickname=X&channel=test&score=999&rows=8&" + string.Join("&", Enumerable.Repeat("a", 1500)), null },
     };
 
     [Theory]
