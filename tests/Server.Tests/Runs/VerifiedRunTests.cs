@@ -6,7 +6,8 @@ namespace Tidehop.RankServer.Tests.Runs;
 
 /// <summary>
 /// Runs re-played by the game itself, in the server's worker processes. The daily board's tickets share a
-/// seed, so one run's score, worked out beforehand with the same worker, serves every ticket here.
+/// seed, so one run's score, worked out beforehand with the same worker, serves every ticket here. That seed
+/// changes with the day, so the honest run is found for it: the first hop that lands on that day's sea.
 /// </summary>
 public sealed class VerifiedRunTests : IDisposable
 {
@@ -19,11 +20,9 @@ public sealed class VerifiedRunTests : IDisposable
         using var server = Server("ranking.db", cpuCap: 10);
         var runs = new RunClient(server.CreateClient());
         var first = await runs.TicketAsync("daily", ProcessRunReplayer.GameVersion);
-        var log = Hops(first);
-        var honest = ScoreOf(first, log);
+        var (log, honest) = FirstLandingHop(first);
         var tampered = log with { PressFrames = log.PressFrames[1..] };
-        Assert.True(honest > 0, "the scripted hops should score");
-        Assert.NotEqual(honest, ScoreOf(first, tampered));
+        Assert.Equal(0, ScoreOf(first, tampered));
 
         var (higherStatus, higher) = await runs.SubmitAsync(first, "cheat", "C", log, honest + 1);
         var second = await runs.TicketAsync("daily", ProcessRunReplayer.GameVersion);
@@ -62,6 +61,18 @@ public sealed class VerifiedRunTests : IDisposable
 
     // 30 s at 60 frames a second, a hop every 0.75 s once the character has landed on the start cube.
     private static InputLog Hops(TicketReply ticket) => RunClient.Log(1800, Enumerable.Range(0, 36).Select(i => 120 + 45 * i).ToArray());
+
+    // Ten seconds with one hop, tried a tenth of a second apart until it lands on a cube of the ticket's sea.
+    private (InputLog Log, int Score) FirstLandingHop(TicketReply ticket)
+    {
+        for (var press = 120; press < 480; press += 6)
+        {
+            var log = RunClient.Log(600, press);
+            var score = ScoreOf(ticket, log);
+            if (score > 0) return (log, score);
+        }
+        throw new InvalidOperationException("No single hop landed on this sea.");
+    }
 
     private int ScoreOf(TicketReply ticket, InputLog log) =>
         referee.Replay(new RunStart(ticket.Version, ticket.Seed, 1, 0), log, 60).Score ?? throw new InvalidOperationException("The run did not re-play.");
