@@ -35,6 +35,17 @@ internal sealed class UIPass
         this.depth = depth;
     }
 
+    /// <summary>Whether the camera draws a UI root.</summary>
+    public static bool Serves(Tidehop.Engine.Camera camera)
+    {
+        var all = UIRoot.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i].IsActiveAndEnabled && all[i].ResolveCamera() == camera) return true;
+        }
+        return false;
+    }
+
     /// <summary>Draws the camera's UI roots; false when no root is drawn by this camera.</summary>
     public bool TryDraw(Tidehop.Engine.Camera camera, Runtime runtime)
     {
