@@ -17,7 +17,7 @@ namespace Tidehop.Engine;
 /// <item><see cref="OnRemoved"/>: it is destroyed, once, after OnDeactivated when it was active.</item>
 /// </list>
 /// <para>Objects outside any scene (templates, trees being built) never get hooks.</para>
-/// <para>Instantiate copies a component's fields by reflection; fields marked <see cref="NotClonedAttribute"/>
+/// <para>Instantiate copies a component's fields through a copier compiled once per type; fields marked <see cref="NotClonedAttribute"/>
 /// are left as the new instance made them.</para>
 /// </remarks>
 public abstract class Component

@@ -216,7 +216,7 @@ public sealed class GameObject
     /// <paramref name="parent"/> or as a root of the active scene, then woken.
     /// </summary>
     /// <remarks>
-    /// Component fields are copied by reflection: values and strings as they are; arrays and lists as new
+    /// Component fields are copied by a copier compiled once per type: values and strings as they are; arrays and lists as new
     /// copies; references to objects, components and transforms inside the copied tree point to their copies,
     /// references outside stay. Other reference-type fields are shared with the original (assets, tables),
     /// unless the new component's own initialiser already gave it an instance, which it keeps. The copy's
