@@ -100,6 +100,17 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// A destroyed component is about to serve again as a new copy of <paramref name="template"/> (an <see cref="ObjectPool"/>
+    /// reuses its tree): back to the state a new instance starts in, before its copied fields are set again.
+    /// </summary>
+    internal virtual void Reuse(Component template)
+    {
+        isLive = false;
+        dying = false;
+        destroyed = false;
+    }
+
     /// <summary>Brings the active state in line with the object and the component's own switch.</summary>
     internal void RefreshActive()
     {

@@ -21,7 +21,7 @@ internal sealed class ComponentCopier
     private static readonly MethodInfo CopyPlainList = typeof(ComponentCopier).GetMethod(nameof(CopyList), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     private readonly Func<Component> create;
-    private readonly Action<Component, Component, Dictionary<object, object>> copyFields;
+    private readonly Action<Component, Component, Dictionary<object, object>, bool> copyFields;
 
     private ComponentCopier(Type type)
     {
@@ -34,7 +34,8 @@ internal sealed class ComponentCopier
     public Component Create() => create();
 
     /// <param name="copies">Originals to copies, for every object, transform and component of the copied tree.</param>
-    public void CopyFields(Component source, Component copy, Dictionary<object, object> copies) => copyFields(source, copy, copies);
+    /// <param name="reuse">The copy served before (a pooled tree): its own arrays and lists of the right length and type are filled again instead of made anew.</param>
+    public void CopyFields(Component source, Component copy, Dictionary<object, object> copies, bool reuse = false) => copyFields(source, copy, copies, reuse);
 
     /// <summary>Instance fields from the concrete type down to (not including) the engine's base classes.</summary>
     private static List<FieldInfo> CopiedFields(Type type)
@@ -64,9 +65,9 @@ internal sealed class ComponentCopier
         return method.CreateDelegate<Func<Component>>();
     }
 
-    private static Action<Component, Component, Dictionary<object, object>> MakeFieldCopy(Type type)
+    private static Action<Component, Component, Dictionary<object, object>, bool> MakeFieldCopy(Type type)
     {
-        var method = new DynamicMethod("Copy" + type.Name, typeof(void), [typeof(Component), typeof(Component), typeof(Dictionary<object, object>)],
+        var method = new DynamicMethod("Copy" + type.Name, typeof(void), [typeof(Component), typeof(Component), typeof(Dictionary<object, object>), typeof(bool)],
             typeof(ComponentCopier).Module, skipVisibility: true);
         var il = method.GetILGenerator();
         var source = il.DeclareLocal(type);
@@ -95,6 +96,9 @@ internal sealed class ComponentCopier
             }
             else if (fieldType.IsArray && fieldType.GetArrayRank() == 1 && IsPlain(fieldType.GetElementType()!))
             {
+                il.Emit(OpCodes.Ldloc, copy);
+                il.Emit(OpCodes.Ldfld, field);
+                il.Emit(OpCodes.Ldarg_3);
                 il.Emit(OpCodes.Call, CopyPlainArray.MakeGenericMethod(fieldType.GetElementType()!));
             }
             else if (fieldType.IsGenericType && fieldType.GetGenericTypeDefinition() == typeof(List<>) && IsPlain(fieldType.GetGenericArguments()[0]))
@@ -102,6 +106,7 @@ internal sealed class ComponentCopier
                 il.Emit(OpCodes.Ldloc, copy);
                 il.Emit(OpCodes.Ldfld, field);
                 il.Emit(OpCodes.Ldarg_2);
+                il.Emit(OpCodes.Ldarg_3);
                 il.Emit(OpCodes.Call, CopyPlainList.MakeGenericMethod(fieldType.GetGenericArguments()[0]));
             }
             else
@@ -109,13 +114,14 @@ internal sealed class ComponentCopier
                 il.Emit(OpCodes.Ldloc, copy);
                 il.Emit(OpCodes.Ldfld, field);
                 il.Emit(OpCodes.Ldarg_2);
+                il.Emit(OpCodes.Ldarg_3);
                 il.Emit(OpCodes.Call, CopyAnyValue);
                 il.Emit(OpCodes.Castclass, fieldType);
             }
             il.Emit(OpCodes.Stfld, field);
         }
         il.Emit(OpCodes.Ret);
-        return method.CreateDelegate<Action<Component, Component, Dictionary<object, object>>>();
+        return method.CreateDelegate<Action<Component, Component, Dictionary<object, object>, bool>>();
     }
 
     /// <summary>Elements copied as they are: values and strings.</summary>
@@ -124,15 +130,26 @@ internal sealed class ComponentCopier
     private static object? Map(object? value, Dictionary<object, object> copies) =>
         value is not null && copies.TryGetValue(value, out var mapped) ? mapped : value;
 
-    private static T[]? CopyArray<T>(T[]? array) => array is null ? null : (T[])array.Clone();
+    private static T[]? CopyArray<T>(T[]? array, T[]? own, bool reuse)
+    {
+        if (array is null) return null;
+        if (!reuse || own is null || own == array || own.Length != array.Length) return (T[])array.Clone();
+        array.CopyTo(own, 0);
+        return own;
+    }
 
-    private static List<T>? CopyList<T>(List<T>? list, List<T>? own, Dictionary<object, object> copies) =>
-        list is null ? null
-        : list.GetType() == typeof(List<T>) ? new List<T>(list)
-        : (List<T>?)CopyValue(list, own, copies);
+    private static List<T>? CopyList<T>(List<T>? list, List<T>? own, Dictionary<object, object> copies, bool reuse)
+    {
+        if (list is null) return null;
+        if (list.GetType() != typeof(List<T>)) return (List<T>?)CopyValue(list, own, copies, reuse);
+        if (!reuse || own is null || own == list || own.GetType() != typeof(List<T>)) return new List<T>(list);
+        own.Clear();
+        own.AddRange(list);
+        return own;
+    }
 
     /// <summary>Any other reference: decided by what it holds.</summary>
-    private static object? CopyValue(object? value, object? own, Dictionary<object, object> copies)
+    private static object? CopyValue(object? value, object? own, Dictionary<object, object> copies, bool reuse)
     {
         switch (value)
         {
@@ -144,14 +161,25 @@ internal sealed class ComponentCopier
                 return copies.TryGetValue(value, out var mapped) ? mapped : value;
             case Array array when array.Rank == 1:
                 {
-                    var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-                    for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), null, copies), i);
+                    var copy = reuse && own is Array kept && kept != array && kept.GetType() == array.GetType() && kept.Length == array.Length
+                        ? kept
+                        : Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                    for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), null, copies, false), i);
                     return copy;
                 }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
                 {
-                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                    foreach (var item in list) copy.Add(CopyValue(item, null, copies));
+                    IList copy;
+                    if (reuse && own is IList kept && kept != list && kept.GetType() == value.GetType())
+                    {
+                        copy = kept;
+                        copy.Clear();
+                    }
+                    else
+                    {
+                        copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    }
+                    for (int i = 0; i < list.Count; i++) copy.Add(CopyValue(list[i], null, copies, false));
                     return copy;
                 }
         }

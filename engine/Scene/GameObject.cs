@@ -23,6 +23,10 @@ public sealed class GameObject
     internal bool destroyQueued;
     internal bool dontDestroyOnLoad;
 
+    /// <summary>The template an <see cref="ObjectPool"/> spawned this root from, and whether it goes back there when destroyed.</summary>
+    internal GameObject? spawnedFrom;
+    internal bool releaseToPool;
+
     /// <summary>Makes an active root object in the active scene of the current runtime.</summary>
     public GameObject(string name = "GameObject")
         : this(name, Runtime.Current)
@@ -338,7 +342,7 @@ public sealed class GameObject
         return component;
     }
 
-    private static GameObject Place(GameObject clone, Transform? parent)
+    internal static GameObject Place(GameObject clone, Transform? parent)
     {
         if (parent is null) Runtime.Current.Scenes.ActiveScene.AddRoot(clone);
         else Lifecycle.Refresh(clone);

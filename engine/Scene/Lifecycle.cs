@@ -26,7 +26,7 @@ internal static class Lifecycle
         var objects = SubtreeLists.Rent();
         try
         {
-            foreach (var top in tops) top.CollectSubtree(objects);
+            for (int i = 0; i < tops.Count; i++) tops[i].CollectSubtree(objects);
             Settle(objects);
         }
         finally
@@ -61,7 +61,9 @@ internal static class Lifecycle
             }
             foreach (var obj in objects) obj.destroyed = true;
             root.Transform.Unlink();
-            root.scene?.Runtime.Behaviours.NoteDestroyed();
+            var runtime = root.scene?.Runtime;
+            runtime?.Behaviours.NoteDestroyed();
+            if (root.releaseToPool && runtime?.FindSystem<ObjectPool>() is { } pool) pool.Keep(root);
         }
         finally
         {

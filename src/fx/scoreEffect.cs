@@ -3,7 +3,7 @@ using Tidehop.Engine;
 
 namespace Tidehop.Game;
 
-/// <summary>A score pop-up's flight: towards the top centre of the screen while fading out, gone after 2 s.</summary>
+/// <summary>A score pop-up's flight: towards the top centre of the screen while fading out, gone after 2 s (back to the pool when it came from one).</summary>
 public sealed class scoreEffect : Behaviour
 {
     protected override void Start()
@@ -12,6 +12,6 @@ public sealed class scoreEffect : Behaviour
         var world = Camera.Main!.ScreenToWorldPoint(target);
         Tween.MoveTo(GameObject, world, 1.2f).SetEase(Ease.EaseInOutQuart);
         Tween.FadeTo(GameObject, 0f, 1.5f).SetEase(Ease.EaseInOutQuart);
-        Destroy(GameObject, 2f);
+        ObjectPool.Release(GameObject, 2f);
     }
 }
