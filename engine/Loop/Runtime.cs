@@ -132,6 +132,12 @@ public sealed class Runtime
     /// <summary>The registered system of this type, registering a new one on first use.</summary>
     public T GetOrAddSystem<T>() where T : class, new() => FindSystem<T>() ?? AddSystem(new T());
 
+    /// <summary>
+    /// Forgets the time owed to the next physics step, so the physics steps from here on fall at the same
+    /// moments whatever ran before (the game calls it when a run starts, so a run plays the same alone).
+    /// </summary>
+    public void RestartFixedSteps() => fixedStepAccumulator = 0;
+
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> seconds of host time.</summary>
     public void Tick(double deltaSeconds)
     {

@@ -1,9 +1,10 @@
 namespace Tidehop.Game;
 
-/// <summary>The one place that knows all static game state, so tests can put the process back to its start.</summary>
+/// <summary>The one place that knows all static game state, so a process can be put back to its start.</summary>
 internal static class GameStatics
 {
-    internal static void ResetForTests()
+    /// <summary>Puts every static of the game back as a fresh process has it (a run played alone starts so).</summary>
+    internal static void Reset()
     {
         GlobalManager.GlobalCurrentGameState = GameState.None;
         GlobalManager.RoadjumpedCounter = 0;
@@ -12,6 +13,9 @@ internal static class GameStatics
         GlobalManager.ToLoadSceneName = "";
         GameSettings.ForgetCurrent();
         GamePause.FollowsWindowFocus = true;
+        CurrentRun.Forget();
         SingletonSlots.ClearAll();
     }
+
+    internal static void ResetForTests() => Reset();
 }

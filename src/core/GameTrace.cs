@@ -3,6 +3,14 @@ namespace Tidehop.Game;
 /// <summary>The game's own events in the run trace, one method each, so the play code stays one line per event.</summary>
 public static class GameTrace
 {
+    /// <summary>A run begins: its start record.</summary>
+    public static void Run(RunStartRecord start)
+    {
+        if (!RunTrace.On) return;
+        RunTrace.Event("run").Add("seed", start.Seed).Add("role", start.RoleId).Add("landings", start.LandingsSinceStartUp)
+            .Add("version", start.GameVersion).End();
+    }
+
     public static void Road(int number, float direction, float baseSpeed, bool restStation)
     {
         if (!RunTrace.On) return;

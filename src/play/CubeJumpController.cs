@@ -72,7 +72,7 @@ public sealed class CubeJumpController : Behaviour
     {
         if (GlobalManager.GlobalCurrentGameState == GameState.GameOver) return;
         var x = Camera.Main!.WorldToScreenPoint(Transform.Position).X;
-        if (x < -ScreenMargin || x > Screen.Width + ScreenMargin) EndRun();
+        if (x < -ScreenMargin || x > Screen.Width + ScreenMargin) EndRun(RunEnding.OffTheScreen);
     }
 
     public void OnBoard()
@@ -108,7 +108,7 @@ public sealed class CubeJumpController : Behaviour
             var outwards = local.X > 0f ? 1f : -1f;
             Transform.LocalPosition = new Vector3(local.X + outwards * ColliderWidth * 0.5f, local.Y, local.Z);
         }
-        EndRun();
+        EndRun(RunEnding.OffTheEdge);
     }
 
     public void GameOver()
@@ -127,13 +127,14 @@ public sealed class CubeJumpController : Behaviour
     public void ResumeJump()
     {
         Log.Info("ResumeJump");
-        if (!isCubeCollision) EndRun();
+        if (!isCubeCollision) EndRun(RunEnding.NoLanding);
         else if (IsOnBoard) OnBoard();
         else OnFalling();
     }
 
-    private void EndRun()
+    private void EndRun(RunEnding cause)
     {
+        CurrentRun.End(cause);
         GlobalManager.GlobalCurrentGameState = GameState.GameOver;
         Invoke(nameof(GameOver), 0.6f);
     }

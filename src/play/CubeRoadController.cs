@@ -53,11 +53,11 @@ public sealed class CubeRoadController : Behaviour
             if (previous is null)
             {
                 PrevCubeObj = holder;
-                holder.Transform.Position += new Vector3(GameRandom.Range(0.45f, 0.5f) * CubeMoveDir.X, 0f, 0f);
+                holder.Transform.Position += new Vector3(RunRandom.Range(0.45f, 0.5f) * CubeMoveDir.X, 0f, 0f);
             }
             else
             {
-                holder.Transform.Position = previous.Transform.Position + new Vector3(GameRandom.Range(minSpace, maxSpace) * CubeMoveDir.X, 0f, 0f);
+                holder.Transform.Position = previous.Transform.Position + new Vector3(RunRandom.Range(minSpace, maxSpace) * CubeMoveDir.X, 0f, 0f);
             }
             StartDrift(holder);
             previous = holder;
@@ -65,9 +65,16 @@ public sealed class CubeRoadController : Behaviour
         StartCoroutine(GenerateCube());
     }
 
-    /// <summary>Slides the road out of view with its cubes frozen where they are, then removes it.</summary>
+    /// <summary>True once the road group has dropped the road: it is sliding out of view, to be removed.</summary>
+    public bool IsLeaving { get; private set; }
+
+    /// <summary>
+    /// Slides the road out of view with its cubes frozen where they are, then removes it. Nothing stops the
+    /// slide: the end-of-run reset leaves a leaving road alone.
+    /// </summary>
     public void MoveOutOfView()
     {
+        IsLeaving = true;
         Tween.Pause(GameObject, includeChildren: true);
         Tween.MoveBy(GameObject, new Vector3(0f, 0f, -3f), 1.2f).SetEase(Ease.Linear).OnComplete(nameof(DestroySelf), GameObject);
     }
@@ -89,7 +96,7 @@ public sealed class CubeRoadController : Behaviour
     {
         while (true)
         {
-            if (GlobalManager.GlobalCurrentGameState == GameState.GameOver && CurrentObjState is CubeSkill.Speedup or CubeSkill.Slowdown or CubeSkill.RestStation)
+            if (!IsLeaving && GlobalManager.GlobalCurrentGameState == GameState.GameOver && CurrentObjState is CubeSkill.Speedup or CubeSkill.Slowdown or CubeSkill.RestStation)
             {
                 CurrentObjState = CubeSkill.None;
                 CubeMoveSpeed = DefaultMoveSpeed;
@@ -97,7 +104,7 @@ public sealed class CubeRoadController : Behaviour
             }
             if (NextCubeObj is null || NextCubeObj.IsDestroyed)
             {
-                cubeSpace = GameRandom.Range(minSpace, maxSpace);
+                cubeSpace = RunRandom.Range(minSpace, maxSpace);
                 NextCubeObj = CubeGenerator.Instance.RandomGetCube(false);
                 NextCubeObj.Tag = WaitingCubeTag;
                 PlaceOnRoad(NextCubeObj);

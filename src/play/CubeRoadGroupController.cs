@@ -8,6 +8,8 @@ namespace Tidehop.Game;
 /// The parent of every road. It builds the first seven roads from the scene's start points and keeps the
 /// play area endless: from the third landing of a run on, every landing sends the oldest road away, adds a
 /// new one beyond the newest (drifting the other way) and slides the whole group back one road's depth.
+/// Every run starts on a play area of its own: <see cref="BuildFreshRoads"/> clears what an earlier run (or
+/// the menu) left and builds the first seven again, from the run's random stream.
 /// </summary>
 public sealed class CubeRoadGroupController : Behaviour
 {
@@ -24,11 +26,44 @@ public sealed class CubeRoadGroupController : Behaviour
     public GameObject? LastCubeRoad;
     public List<GameObject> ALCubeRoad = [];
 
+    private readonly List<GameObject> droppedRoads = [];
+    private Vector3 homePosition;
     private Vector3 moveBackTarget;
     private int roadsMade;
     private float moveBackEndsAt = float.NegativeInfinity;
 
     protected override void Start()
+    {
+        homePosition = Transform.Position;
+        BuildFirstRoads();
+    }
+
+    /// <summary>
+    /// Puts the play area back as the scene starts it, for a new run: every road goes now (those still
+    /// leaving the view too, and none of them makes another cube), the group returns to its place and
+    /// the first seven roads are built again.
+    /// </summary>
+    public void BuildFreshRoads()
+    {
+        foreach (var road in ALCubeRoad) RemoveRoad(road);
+        foreach (var road in droppedRoads) RemoveRoad(road);
+        droppedRoads.Clear();
+        StopAllCoroutines();
+        Tween.Stop(GameObject, includeChildren: false);
+        Transform.Position = homePosition;
+        moveBackEndsAt = float.NegativeInfinity;
+        LastCubeRoad = null;
+        BuildFirstRoads();
+    }
+
+    private static void RemoveRoad(GameObject road)
+    {
+        if (road.IsDestroyed) return;
+        road.GetComponent<CubeRoadController>()!.StopAllCoroutines();
+        Destroy(road);
+    }
+
+    private void BuildFirstRoads()
     {
         ALCubeRoad = [];
         for (var k = 0; k <= CubeRoadStartPoints.Length - 3; k++)
@@ -58,6 +93,8 @@ public sealed class CubeRoadGroupController : Behaviour
             ALCubeRoad.RemoveAt(0);
             oldest.Transform.SetParent(null, worldPositionStays: true);
             oldest.GetComponent<CubeRoadController>()!.MoveOutOfView();
+            droppedRoads.RemoveAll(road => road.IsDestroyed);
+            droppedRoads.Add(oldest);
         }
         AllRoadsMoveBack();
     }
@@ -110,7 +147,7 @@ public sealed class CubeRoadGroupController : Behaviour
         GameTrace.Road(road.RoadNumber, road.CubeMoveDir.X, road.DefaultMoveSpeed, road.IsRestStation);
     }
 
-    public float getRandomSpeed() => GameRandom.Range(minCubeRoadSpeed, maxCubeRoadSpeed);
+    public float getRandomSpeed() => RunRandom.Range(minCubeRoadSpeed, maxCubeRoadSpeed);
 
     public void ResumeMove() => GlobalManager.GlobalCurrentGameState = GameState.Playing;
 

@@ -19,6 +19,7 @@ public sealed class FallingTrigger : Behaviour
         if (!character.CompareTag(CubeController.CharacterTag)) return;
         if (GlobalManager.GlobalCurrentGameState != GameState.GameOver)
         {
+            CurrentRun.End(RunEnding.IntoTheSea);
             GlobalManager.GlobalCurrentGameState = GameState.GameOver;
             Invoke(nameof(GameOver), EndDelay);
             Destroy(character, EndDelay);

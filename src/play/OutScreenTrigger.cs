@@ -33,6 +33,7 @@ public sealed class OutScreenTrigger : Behaviour
 
     private void EndRunAtOnce()
     {
+        CurrentRun.End(RunEnding.OffTheScreen);
         GlobalManager.GlobalCurrentGameState = GameState.GameOver;
         uiManager!.OnGameOver();
     }

@@ -11,14 +11,33 @@ public partial class UIManager
     private static readonly Vector3 CharacterDropFrom = new(-0.15f, 1f, 1.2f);
     private static readonly Vector3 CharacterStandsAt = new(-0.15f, 0.05f, 1.2f);
 
-    /// <summary>Starts a run; <paramref name="obj"/> is the clicked button, if a button started it.</summary>
+    // The start cube of the last run, which goes when the next run starts if it has not gone by itself.
+    private GameObject? lastStartCube;
+
+    /// <summary>
+    /// Starts a run; <paramref name="obj"/> is the clicked button, if a button started it. The run's seed is
+    /// drawn from the session's stream, so a seeded session plays the same runs every time.
+    /// </summary>
     public void OnClickStartGame(GameObject? obj)
     {
         GameTrace.Screen(nameof(OnClickStartGame));
+        var seed = GameRandom.Range(0, int.MaxValue);
+        StartRun(new RunStartRecord(RunStartRecord.ThisGameVersion, seed, UserData.Instance.CurrentRoleId, GlobalManager.GloFirstGameJumpedCubeRoadCounter));
+    }
+
+    /// <summary>
+    /// Starts a run from its record, on a fresh play area: the seven first roads built again from the run's own
+    /// random stream and nothing left from an earlier run, the character made from the record's role.
+    /// </summary>
+    public void StartRun(RunStartRecord start)
+    {
         AudioManager.PlayAudioEffect("Button");
         Show(RoleShowJiaSuo, false);
         GlobalManager.RoadjumpedCounter = 0;
         score = 0;
+        CurrentRun.Begin(start);
+        if (lastStartCube is { IsDestroyed: false }) Destroy(lastStartCube);
+        SceneObjects.Require("CubeRoadGroup").GetComponent<CubeRoadGroupController>()!.BuildFreshRoads();
         Show(light_changJing, true);
         Show(daoJuNumLable, true);
 
@@ -56,10 +75,10 @@ public partial class UIManager
         DianJiQiTiao.Text = LanguageManager.Instance.getValue("StartJump");
         daoJuNumLable.Text = Decimal(UserData.Instance.CrystalCount);
 
-        var startCube = Instantiate(startCubeObj, Vector3.Zero, Quaternion.Identity);
-        Tween.MoveTo(startCube, StartCubePlace, 1f).SetEase(Ease.EaseInOutQuart);
+        lastStartCube = Instantiate(startCubeObj, Vector3.Zero, Quaternion.Identity);
+        Tween.MoveTo(lastStartCube, StartCubePlace, 1f).SetEase(Ease.EaseInOutQuart);
 
-        var character = RoleManager.Instance.getRoleObj(UserData.Instance.CurrentRoleId)!;
+        var character = RoleManager.Instance.getRoleObj(start.RoleId)!;
         var jumper = character.AddComponent<CubeJumpController>();
         var body = character.AddComponent<Rigidbody>();
         body.UseGravity = false;

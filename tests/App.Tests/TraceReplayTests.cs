@@ -30,16 +30,23 @@ public sealed class TraceReplayTests : IDisposable
         var landingsSinceStart = 0;
         var roadsMade = 0;
         var shifts = 0;
+        var allShifts = 0;
         JsonElement? lastRoad = null;
         foreach (var e in events)
         {
             switch (e.GetProperty("ev").GetString())
             {
+                // Every run builds its seven first roads afresh.
+                case "run":
+                    roadsMade = 0;
+                    shifts = 0;
+                    break;
                 case "landing":
                     landingsSinceStart = e.GetProperty("total").GetInt32();
                     var run = e.GetProperty("run").GetInt32();
                     if (run < 3 || !e.GetProperty("onBoard").GetBoolean()) break;
                     shifts++;
+                    allShifts++;
                     Assert.Equal(7, roadsMade - shifts);
                     Assert.Equal(run % 120 == 0, lastRoad!.Value.GetProperty("rest").GetBoolean());
                     break;
@@ -52,7 +59,7 @@ public sealed class TraceReplayTests : IDisposable
                     break;
             }
         }
-        Assert.True(shifts > 100, $"the traced run shifted the roads only {shifts} times");
+        Assert.True(allShifts > 100, $"the traced run shifted the roads only {allShifts} times");
     }
 
     [Theory]

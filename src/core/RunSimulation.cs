@@ -1,0 +1,83 @@
+using Tidehop.Engine;
+
+namespace Tidehop.Game;
+
+/// <summary>
+/// Plays one run again without a window, from its start record and its input log alone, and says what it
+/// came to. A server checks a claimed score with it:
+/// <code>
+/// var result = RunSimulation.Replay(start, input, resourcesRoot);
+/// bool honest = result.Score == claimedScore;
+/// </code>
+/// It loads the real scenes and templates from <c>resourcesRoot</c> (the game's "resources" folder), waits
+/// for the game scene, starts the run with the record's seed, role and landing counter inside the first
+/// frame, as a start click does, then runs the logged frames with their lengths and taps. The game's state
+/// is process-wide, so it plays one run at a time per process, and it resets that state: do not call it in a
+/// process that is playing the game. The off-screen check counts pixels, so the result holds for the screen
+/// size the run was played at (the game's portrait 540 x 960 unless told otherwise).
+/// </summary>
+public static class RunSimulation
+{
+    private const int MaxLoadFrames = 600;
+    private const double LoadFrameSeconds = 1.0 / 60.0;
+
+    /// <exception cref="ArgumentException">The record is from another version of the game.</exception>
+    public static RunResult Replay(RunStartRecord start, RunInputLog input, string resourcesRoot, int screenWidth = 540, int screenHeight = 960)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        ArgumentNullException.ThrowIfNull(input);
+        if (start.GameVersion != RunStartRecord.ThisGameVersion)
+            throw new ArgumentException($"The run was played by version {start.GameVersion}; this is {RunStartRecord.ThisGameVersion}.", nameof(start));
+
+        GameStatics.Reset();
+        GameSettings.Current = GameSettings.Load(resourcesRoot, _ => null, new GameSettingsOverrides());
+        GamePause.FollowsWindowFocus = false;
+        ComponentTypes.Register(typeof(RunSimulation).Assembly);
+        try
+        {
+            using var host = new HeadlessHost(resourcesRoot, platform: new HeadlessPlatform(width: screenWidth, height: screenHeight));
+            host.Runtime.Scenes.Source = new JsonSceneSource(host.Runtime.Resources);
+            host.Runtime.Scenes.LoadScene("Launch");
+            if (!host.RunUntil(() => host.Runtime.Scenes.ActiveScene.Name == "Main", MaxLoadFrames, LoadFrameSeconds))
+                throw new InvalidOperationException("The game scene did not load.");
+            host.Step(2, LoadFrameSeconds);
+
+            var ui = UIManager.FindUnderUIRoot();
+            GlobalManager.GloFirstGameJumpedCubeRoadCounter = start.LandingsSinceStartUp;
+            new GameObject(nameof(RunStarter)).AddComponent<RunStarter>().Begin(ui, start);
+            for (var frame = 0; frame < input.FrameSeconds.Count; frame++)
+            {
+                // A tap key, which no widget of the play overlay takes.
+                if (input.PressFrames.Contains(frame)) host.Input.PressKey(Key.Space);
+                host.Runtime.Tick(input.FrameSeconds[frame]);
+            }
+            return new RunResult(GlobalManager.RoadjumpedCounter, ui.score, CurrentRun.Ending);
+        }
+        finally
+        {
+            GameStatics.Reset();
+        }
+    }
+
+    // Starts the run inside a frame's update, where a start click starts it, so the rest of that frame
+    // (timers, tweens) runs on the new run as it did in the session.
+    private sealed class RunStarter : Behaviour
+    {
+        private UIManager? ui;
+        private RunStartRecord? start;
+
+        public void Begin(UIManager controller, RunStartRecord record)
+        {
+            ui = controller;
+            start = record;
+        }
+
+        protected override void Update()
+        {
+            if (start is null) return;
+            ui!.StartRun(start);
+            start = null;
+            Destroy(GameObject);
+        }
+    }
+}
