@@ -23,9 +23,8 @@ public sealed class GameObject
     internal bool destroyQueued;
     internal bool dontDestroyOnLoad;
 
-    /// <summary>The template an <see cref="ObjectPool"/> spawned this root from, and whether it goes back there when destroyed.</summary>
+    /// <summary>The template an <see cref="ObjectPool"/> spawned this tree from; it goes back there when destroyed.</summary>
     internal GameObject? spawnedFrom;
-    internal bool releaseToPool;
 
     /// <summary>Makes an active root object in the active scene of the current runtime.</summary>
     public GameObject(string name = "GameObject")

@@ -63,11 +63,22 @@ internal static class Lifecycle
             root.Transform.Unlink();
             var runtime = root.scene?.Runtime;
             runtime?.Behaviours.NoteDestroyed();
-            if (root.releaseToPool && runtime?.FindSystem<ObjectPool>() is { } pool) pool.Keep(root);
+            if (runtime?.FindSystem<ObjectPool>() is { } pool) KeepSpawned(root, objects, pool);
         }
         finally
         {
             SubtreeLists.Return(objects);
+        }
+    }
+
+    /// <summary>Trees an <see cref="ObjectPool"/> spawned go back to it, whether destroyed on their own or with a parent.</summary>
+    private static void KeepSpawned(GameObject root, List<GameObject> objects, ObjectPool pool)
+    {
+        foreach (var obj in objects)
+        {
+            if (obj.spawnedFrom is null) continue;
+            if (obj != root) obj.Transform.Unlink();
+            pool.Keep(obj);
         }
     }
 

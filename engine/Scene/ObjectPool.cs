@@ -4,13 +4,14 @@ namespace Tidehop.Engine;
 
 /// <summary>
 /// Reuses the trees of objects made from a template instead of copying the template again. <see cref="Spawn"/>
-/// is <see cref="GameObject.Instantiate(GameObject, Vector3, Quaternion, Transform?)"/>, and <see cref="Release"/>
-/// is <see cref="GameObject.Destroy(GameObject?, float)"/>: a released object goes through OnDisable and OnDestroy
-/// as a destroyed one does, and a spawned one through Awake, OnEnable and Start as a new copy does, with every
-/// copied field set from the template again. The game sees a fresh copy; only the memory is old.
+/// is <see cref="GameObject.Instantiate(GameObject, Vector3, Quaternion, Transform?)"/>, and a spawned tree, when
+/// destroyed (on its own or with a parent), goes through OnDisable and OnDestroy as any destroyed object does and
+/// is then kept for the next spawn of its template, which wakes it through Awake, OnEnable and Start as a new copy,
+/// with every copied field set from the template again. The game sees a fresh copy; only the memory is old, so
+/// nothing may hold on to a destroyed spawned object and ask it later whether it is destroyed.
 /// </summary>
 /// <remarks>
-/// A released tree waits two frames before it is used again, so whatever still pointed at it in its old life
+/// A destroyed tree waits two frames before it is used again, so whatever still pointed at it in its old life
 /// (a tween, a delayed call, a contact) has seen it destroyed and let go. A tree whose shape changed in its life
 /// (a component added, a child gained or lost) is not reused; it is left to the collector.
 /// </remarks>
@@ -51,15 +52,7 @@ public sealed class ObjectPool
         return GameObject.Place(tree, parent);
     }
 
-    /// <summary>Destroys a spawned object at the end of this frame (or after a delay) and keeps its tree for the next spawn of its template.</summary>
-    public static void Release(GameObject? spawned, float delay = 0f)
-    {
-        if (spawned is null) return;
-        spawned.releaseToPool = spawned.spawnedFrom is not null;
-        GameObject.Destroy(spawned, delay);
-    }
-
-    /// <summary>Called once a released tree is destroyed.</summary>
+    /// <summary>Called once a spawned tree is destroyed.</summary>
     internal void Keep(GameObject root)
     {
         var template = root.spawnedFrom!;
@@ -126,7 +119,7 @@ public sealed class ObjectPool
 
     private void Reset(GameObject template, GameObject copy)
     {
-        copy.live = copy.dying = copy.destroyed = copy.destroyQueued = copy.releaseToPool = false;
+        copy.live = copy.dying = copy.destroyed = copy.destroyQueued = false;
         copy.Name = template.Name;
         copy.Tag = template.Tag;
         copy.Layer = template.Layer;

@@ -12,6 +12,6 @@ public sealed class scoreEffect : Behaviour
         var world = Camera.Main!.ScreenToWorldPoint(target);
         Tween.MoveTo(GameObject, world, 1.2f).SetEase(Ease.EaseInOutQuart);
         Tween.FadeTo(GameObject, 0f, 1.5f).SetEase(Ease.EaseInOutQuart);
-        ObjectPool.Release(GameObject, 2f);
+        Destroy(GameObject, 2f);
     }
 }

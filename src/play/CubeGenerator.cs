@@ -5,7 +5,8 @@ namespace Tidehop.Game;
 
 /// <summary>
 /// The cube templates of the play area, and the random choice of the next cube. Every cube comes in a fresh,
-/// empty holder: the template instance is its first child, a score cube sometimes its second. Skill cubes are
+/// empty holder: the template instance is its first child, a score cube sometimes its second (both from the
+/// object pool, which takes them back when their holder goes). Skill cubes are
 /// held back until the player has made more than five landings since start-up.
 /// </summary>
 public sealed class CubeGenerator : Singleton<CubeGenerator>
@@ -44,7 +45,7 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
     {
         var holder = new GameObject("CubeHolder");
         var template = isRestStation ? restStationObj! : RandomTemplate();
-        var cube = GameObject.Instantiate(template, SpawnPosition, Quaternion.Identity);
+        var cube = ObjectPool.Spawn(template, SpawnPosition, Quaternion.Identity);
         LastTemplatePath = Resources.PathOf(template);
         cube.GetComponentInChildren<CubeController>()!.TemplatePath = LastTemplatePath;
         cube.Transform.SetParent(holder.Transform);
@@ -54,7 +55,7 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
 
         // The draw comes before the flag is tested, so a rest station still uses up a random number.
         if (RunRandom.Range(0, 100) >= ScoreCubeChance || isRestStation) return holder;
-        var scoreCube = GameObject.Instantiate(ScoreCube!, Vector3.Zero, Quaternion.Identity);
+        var scoreCube = ObjectPool.Spawn(ScoreCube!, Vector3.Zero, Quaternion.Identity);
         scoreCube.Transform.SetParent(holder.Transform);
         scoreCube.Transform.LocalPosition = new Vector3(0f, height * 0.5f, 0f);
         scoreCube.Transform.LocalRotation = Euler.ToQuaternion(-90f, 0f, 0f);

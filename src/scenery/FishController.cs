@@ -49,8 +49,8 @@ public sealed class FishController : Behaviour
 
     public void jumpDone(GameObject go)
     {
-        ObjectPool.Release(go);
+        Destroy(go);
         var splash = ObjectPool.Spawn(effect!, go.Transform.Position, Quaternion.Identity);
-        ObjectPool.Release(splash, 1f);
+        Destroy(splash, 1f);
     }
 }

@@ -8,5 +8,5 @@ namespace Tidehop.Game;
 public sealed class sea : Behaviour
 #pragma warning restore CS8981
 {
-    public void DestroySelf() => ObjectPool.Release(GameObject);
+    public void DestroySelf() => Destroy(GameObject);
 }

@@ -37,7 +37,7 @@ public sealed class ObjectPoolTests : SceneFixture
         var first = ObjectPool.Spawn(template, There, Quaternion.Identity);
         Host.Step();
         Wear(first);
-        ObjectPool.Release(first);
+        GameObject.Destroy(first);
         Host.Step(3);
         Calls.Clear();
 
@@ -58,14 +58,14 @@ public sealed class ObjectPoolTests : SceneFixture
     }
 
     [Fact]
-    public void Release_runs_the_hooks_of_a_destroy_and_waits_two_frames_before_reuse()
+    public void A_spawned_tree_is_destroyed_with_the_usual_hooks_and_waits_two_frames_before_reuse()
     {
         var template = Template();
         var first = ObjectPool.Spawn(template, There, Quaternion.Identity);
         Host.Step();
         Calls.Clear();
 
-        ObjectPool.Release(first);
+        GameObject.Destroy(first);
         Host.Step();
         var tooSoon = ObjectPool.Spawn(template, There, Quaternion.Identity);
         Host.Step();
@@ -80,33 +80,37 @@ public sealed class ObjectPoolTests : SceneFixture
     }
 
     [Fact]
-    public void A_tree_that_changed_shape_or_was_destroyed_plainly_is_not_reused()
+    public void A_tree_destroyed_with_its_parent_comes_back_and_one_that_changed_shape_does_not()
     {
         var template = Template();
+        var holder = new GameObject("holder");
+        var carried = ObjectPool.Spawn(template, There, Quaternion.Identity, holder.Transform);
         var grown = ObjectPool.Spawn(template, There, Quaternion.Identity);
         grown.AddComponent<Counter>();
-        var plain = ObjectPool.Spawn(template, There, Quaternion.Identity);
-        ObjectPool.Release(grown);
-        GameObject.Destroy(plain);
+        GameObject.Destroy(holder);
+        GameObject.Destroy(grown);
         Host.Step(3);
 
-        var next = ObjectPool.Spawn(template, There, Quaternion.Identity);
+        var first = ObjectPool.Spawn(template, There, Quaternion.Identity);
+        var second = ObjectPool.Spawn(template, There, Quaternion.Identity);
 
-        Assert.NotSame(grown, next);
-        Assert.NotSame(plain, next);
-        Assert.True(grown.IsDestroyed && plain.IsDestroyed);
+        Assert.Same(carried, first);
+        Assert.Null(first.Transform.Parent);
+        Assert.Same(Runtime.Scenes.ActiveScene, first.Scene);
+        Assert.NotSame(grown, second);
+        Assert.True(grown.IsDestroyed);
         Assert.Equal(0, ObjectPool.For(Runtime).FreeCount);
     }
 
     [Fact]
-    public void Spawning_and_releasing_in_steady_play_allocates_nothing()
+    public void Spawning_and_destroying_in_steady_play_allocates_nothing()
     {
         var template = Template(recorded: false);
         void Cycle(int frames)
         {
             for (int i = 0; i < frames; i++)
             {
-                ObjectPool.Release(ObjectPool.Spawn(template, There, Quaternion.Identity), 0.05f);
+                GameObject.Destroy(ObjectPool.Spawn(template, There, Quaternion.Identity), 0.05f);
                 Host.Step();
             }
         }
