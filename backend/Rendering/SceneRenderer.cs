@@ -68,7 +68,8 @@ public sealed class SceneRenderer : IDisposable
         {
             if (filtering && UIPass.Serves(camera))
             {
-                worldFilter!.End();
+                ui.Prepare(camera, runtime);
+                ui.SkipLeading(worldFilter!.End(ui.LeadingGradients(camera)));
                 filtering = false;
             }
             if (camera.ClearFlags == CameraClearFlags.SolidColor)
@@ -85,7 +86,7 @@ public sealed class SceneRenderer : IDisposable
             world.Draw(camera, rendering, MeshSelection.All, System.Numerics.Quaternion.Identity);
             worldText.Draw(camera, rendering, MeshSelection.All, screenHeight);
         }
-        if (filtering) worldFilter!.End();
+        if (filtering) worldFilter!.End(ReadOnlySpan<UIDrawCommand>.Empty);
     }
 
     public void Dispose()
