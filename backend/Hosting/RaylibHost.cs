@@ -27,6 +27,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The window cannot be made smaller than this (a 9:16 view of 180 x 320).</summary>
     public const int MinWindowWidth = 180, MinWindowHeight = 320;
 
+    /// <summary>The resource folder whose fonts are prepared ahead of their first use.</summary>
+    public const string FontFolder = "Fonts";
+
     private readonly RaylibHostOptions options;
     private readonly HttpFormClient? ownHttp;
     private readonly RaylibAudioDevice? audio;
@@ -44,6 +47,9 @@ public sealed class RaylibHost : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         this.options = options;
         Log = options.Log ?? new MemoryLog(Console.Out);
+        // The fonts are rasterised on a worker while the window opens; the first text drawn only uploads its atlas.
+        Fonts = new FontCache(options.ResourcesRoot, Log);
+        Fonts.Prepare(FontFolder);
         OpenWindow(options);
         var http = options.Http ?? (ownHttp = new HttpFormClient(TimeSpan.FromSeconds(10)));
         var device = options.Device ?? new DesktopDeviceServices();
@@ -58,7 +64,6 @@ public sealed class RaylibHost : IDisposable
         captureView = path => ScreenCapture.SavePng(viewTarget, path);
         resumeViewTarget = () => viewTarget.Begin(Platform.View.Rect);
         announcePicture = path => toast.Show(path is null ? "Could not save the picture" : "Saved: " + path);
-        Fonts = new FontCache(options.ResourcesRoot, Log);
         Textures = new TextureCache(Log);
         Renderer = new SceneRenderer(Fonts, Textures);
         if (!Multisampled && options.EdgeSmoothing) edgeSmoothing = new EdgeSmoothing();
