@@ -8,7 +8,6 @@ namespace Tidehop.Backend.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class WorldOverlayTests(WindowFixture window)
 {
-    private const int UILayer = 5;
     private static readonly Tidehop.Engine.Color Haze = Tidehop.Engine.Color.Parse("#FFFFFF78");
 
     [Fact]
@@ -42,29 +41,9 @@ public sealed class WorldOverlayTests(WindowFixture window)
     /// <summary>A UI camera and root as the game sets them up, whose first widget is a haze over everything, clear at the bottom.</summary>
     private static IEnumerable<GameObject> HazeOverlay()
     {
-        var halfTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        var cameraObject = GameObject.CreateDetached("UI Camera");
-        cameraObject.Layer = UILayer;
-        cameraObject.Transform.LocalPosition = new Vector3(-4.078f, 0f, -3f);
-        cameraObject.Transform.LocalRotation = halfTurn;
-        var camera = cameraObject.AddComponent<Tidehop.Engine.Camera>();
-        camera.Projection = CameraProjection.Orthographic;
-        camera.OrthographicSize = 1f;
-        camera.NearClip = 0.1f;
-        camera.FarClip = 20f;
-        camera.Depth = 1f;
-        camera.ClearFlags = CameraClearFlags.DepthOnly;
-        camera.CullingMask = 1 << UILayer;
-        cameraObject.AddComponent<UICamera>();
-
-        var rootObject = GameObject.CreateDetached("UI Root");
-        rootObject.Layer = UILayer;
-        rootObject.Transform.LocalPosition = new Vector3(-4.078f, 0f, -5f);
-        rootObject.Transform.LocalRotation = halfTurn;
-        rootObject.AddComponent<UIRoot>().UICamera = camera;
-
+        var (cameraObject, rootObject) = MenuOverlay.CameraAndRoot();
         var haze = GameObject.CreateDetached("Haze");
-        haze.Layer = UILayer;
+        haze.Layer = MenuOverlay.UILayer;
         haze.Transform.SetParent(rootObject.Transform, false);
         var texture = haze.AddComponent<UITexture>();
         texture.Width = 720;
