@@ -119,7 +119,7 @@ public sealed class ObjectPool
 
     private void Reset(GameObject template, GameObject copy)
     {
-        copy.live = copy.dying = copy.destroyed = copy.destroyQueued = false;
+        copy.live = copy.dying = copy.destroyed = copy.destroyQueued = copy.dontDestroyOnLoad = false;
         copy.Name = template.Name;
         copy.Tag = template.Tag;
         copy.Layer = template.Layer;
