@@ -39,11 +39,11 @@ public sealed class DesktopSession : IDisposable
         return session;
     }
 
-    /// <summary>The window host's options with the saved window, vsync and frame cap laid over them.</summary>
+    /// <summary>The window host's options with the saved window, vsync, frame cap and multisampling laid over them.</summary>
     public RaylibHostOptions ForWindow(RaylibHostOptions hostOptions)
     {
         var s = Settings;
-        hostOptions = hostOptions with { VSync = s.VSync, FrameCap = s.FrameCap };
+        hostOptions = hostOptions with { VSync = s.VSync, FrameCap = s.FrameCap, Multisampling = s.Multisampling };
         if (!UsesSavedWindow) return hostOptions;
         return hostOptions with
         {

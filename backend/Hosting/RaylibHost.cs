@@ -27,14 +27,19 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The window cannot be made smaller than this (a 9:16 view of 180 x 320).</summary>
     public const int MinWindowWidth = 180, MinWindowHeight = 320;
 
+    /// <summary>The resource folder whose fonts are prepared ahead of their first use.</summary>
+    public const string FontFolder = "Fonts";
+
     private readonly RaylibHostOptions options;
     private readonly HttpFormClient? ownHttp;
     private readonly RaylibAudioDevice? audio;
     private readonly ViewTarget viewTarget = new();
+    private readonly EdgeSmoothing? edgeSmoothing;
     private readonly Toast toast = new();
     private readonly Func<string, bool> captureWindow = ScreenCapture.SavePng;
     private readonly Func<string, bool> captureView;
     private readonly Action<string?> announcePicture;
+    private readonly Action resumeViewTarget;
     private bool disposed;
 
     public RaylibHost(RaylibHostOptions options)
@@ -42,6 +47,9 @@ public sealed class RaylibHost : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         this.options = options;
         Log = options.Log ?? new MemoryLog(Console.Out);
+        // The fonts are rasterised on a worker while the window opens; the first text drawn only uploads its atlas.
+        Fonts = new FontCache(options.ResourcesRoot, Log);
+        Fonts.Prepare(FontFolder);
         OpenWindow(options);
         var http = options.Http ?? (ownHttp = new HttpFormClient(TimeSpan.FromSeconds(10)));
         var device = options.Device ?? new DesktopDeviceServices();
@@ -55,10 +63,11 @@ public sealed class RaylibHost : IDisposable
         Runtime = new Runtime(Platform, options.ResourcesRoot);
         Screenshots = Runtime.AddSystem(new ScreenshotQueue(options.PicturesFolder ?? PicturesFolder.Find(device.PersistentDataPath)));
         captureView = path => ScreenCapture.SavePng(viewTarget, path);
+        resumeViewTarget = () => viewTarget.Begin(Platform.View.Rect);
         announcePicture = path => toast.Show(path is null ? "Could not save the picture" : "Saved: " + path);
-        Fonts = new FontCache(options.ResourcesRoot, Log);
         Textures = new TextureCache(Log);
         Renderer = new SceneRenderer(Fonts, Textures);
+        if (!Multisampled && options.EdgeSmoothing) edgeSmoothing = new EdgeSmoothing();
         audio = OpenAudio(Runtime, Log);
     }
 
@@ -83,8 +92,25 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Shows a short note over the game for a few seconds.</summary>
     public void ShowNotice(string message) => toast.Show(message);
 
-    /// <summary>Frames per second at most, 0 for none.</summary>
-    public void SetFrameCap(int framesPerSecond) => RL.SetTargetFPS(Math.Max(0, framesPerSecond));
+    /// <summary>The OpenGL renderer drawing the window (GL_RENDERER), or null where it could not be read.</summary>
+    public string? RendererName { get; private set; }
+
+    /// <summary>Whether the window was opened with 4x MSAA (off on software rasterizers).</summary>
+    public bool Multisampled { get; private set; }
+
+    /// <summary>The refresh rate of the window's monitor, 60 where the system does not say.</summary>
+    public static int DisplayRefreshRate()
+    {
+        int rate = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+        return rate > 0 ? rate : 60;
+    }
+
+    /// <summary>
+    /// Frames per second at most: 0 for none, null for the display's refresh rate (none on simulated time, whose
+    /// frames stand for 1/60 s whatever they take: tests and scripted runs go as fast as they can).
+    /// </summary>
+    public void SetFrameCap(int? framesPerSecond) =>
+        RL.SetTargetFPS(Math.Max(0, framesPerSecond ?? (options.FixedStep ? 0 : DisplayRefreshRate())));
 
     public void SetVSync(bool on)
     {
@@ -145,6 +171,7 @@ public sealed class RaylibHost : IDisposable
         Runtime.RequestQuit();
         Runtime.Shutdown();
         viewTarget.Dispose();
+        edgeSmoothing?.Dispose();
         Renderer.Dispose();
         Fonts.Dispose();
         Textures.Dispose();
@@ -177,13 +204,15 @@ public sealed class RaylibHost : IDisposable
         if (!direct)
         {
             viewTarget.Begin(rect);
-            Renderer.Draw(Runtime);
+            edgeSmoothing?.Frame(rect, resumeViewTarget);
+            Renderer.Draw(Runtime, edgeSmoothing);
             ViewTarget.End();
         }
         RL.BeginDrawing();
         if (direct)
         {
-            Renderer.Draw(Runtime);
+            edgeSmoothing?.Frame(rect, resume: null);
+            Renderer.Draw(Runtime, edgeSmoothing);
         }
         else
         {
@@ -214,24 +243,45 @@ public sealed class RaylibHost : IDisposable
         RL.EndBlendMode();
     }
 
-    private static void OpenWindow(RaylibHostOptions options)
+    /// <summary>
+    /// Opens the window, hidden at first, to ask which renderer draws it: on a GPU that multisampling suits (and
+    /// when the options ask for it) the window is opened again with 4x MSAA; on a software rasterizer it stays
+    /// without and is shown.
+    /// </summary>
+    private void OpenWindow(RaylibHostOptions options)
     {
         if (options.Width <= 0 || options.Height <= 0) throw new ArgumentOutOfRangeException(nameof(options), "The window needs a positive size.");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        InitWindow(options, flags | ConfigFlags.HiddenWindow);
+        RendererName = GraphicsDriver.RendererName();
+        Multisampled = options.Multisampling && !GraphicsDriver.IsSoftware(RendererName);
+        if (Multisampled)
+        {
+            RL.CloseWindow();
+            InitWindow(options, flags | ConfigFlags.Msaa4xHint);
+        }
+        else
+        {
+            RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        RL.SetWindowMinSize(Math.Min(MinWindowWidth, options.Width), Math.Min(MinWindowHeight, options.Height));
+        SetFrameCap(options.FrameCap);
+        // Escape belongs to the game (closing panels), not to Raylib's quit shortcut.
+        RL.SetExitKey(KeyboardKey.Null);
+    }
+
+    private static void InitWindow(RaylibHostOptions options, ConfigFlags flags)
+    {
         RL.SetConfigFlags(flags);
         RL.InitWindow(options.Width, options.Height, options.Title);
-        RL.SetWindowMinSize(Math.Min(MinWindowWidth, options.Width), Math.Min(MinWindowHeight, options.Height));
-        if (options.FrameCap > 0) RL.SetTargetFPS(options.FrameCap);
         if (!RL.IsWindowReady())
         {
             throw new InvalidOperationException(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
                 ? "Could not open a window: DISPLAY is not set. Run under a display, or a virtual one: xvfb-run -a <command>."
                 : "Could not open a window (no usable display or OpenGL 3.3).");
         }
-        // Escape belongs to the game (closing panels), not to Raylib's quit shortcut.
-        RL.SetExitKey(KeyboardKey.Null);
     }
 
     /// <summary>Plugs the sound device into the game's mixer when one opens; otherwise the game runs silent.</summary>

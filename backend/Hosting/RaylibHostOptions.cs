@@ -13,8 +13,14 @@ public sealed record RaylibHostOptions
 
     public bool VSync { get; init; } = true;
 
-    /// <summary>Frames per second at most; 0 for no cap (vsync alone paces the loop then).</summary>
-    public int FrameCap { get; init; }
+    /// <summary>Frames per second at most; 0 for no cap (vsync alone paces the loop then), null for the display's refresh rate.</summary>
+    public int? FrameCap { get; init; }
+
+    /// <summary>4x MSAA, where the GPU is not a software rasterizer (there it would cost about as much as the rest of the frame).</summary>
+    public bool Multisampling { get; init; } = true;
+
+    /// <summary>Where the window is not multisampled, smooth its edges with a filter over the finished frame.</summary>
+    public bool EdgeSmoothing { get; init; } = true;
 
     /// <summary>Opens in borderless full screen.</summary>
     public bool FullScreen { get; init; }

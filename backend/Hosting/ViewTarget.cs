@@ -10,8 +10,12 @@ namespace Tidehop.Backend.Raylib;
 /// </summary>
 public sealed class ViewTarget : IDisposable
 {
+    private readonly bool smooth;
     private RenderTexture2D texture;
     private bool loaded;
+
+    /// <param name="smooth">Read between pixels bilinearly (for a filter that samples off the pixel grid).</param>
+    public ViewTarget(bool smooth = false) => this.smooth = smooth;
 
     public RenderTexture2D Texture => texture;
 
@@ -21,6 +25,7 @@ public sealed class ViewTarget : IDisposable
         {
             Release();
             texture = RL.LoadRenderTexture(view.Width, view.Height);
+            if (smooth) RL.SetTextureFilter(texture.Texture, Raylib_cs.TextureFilter.Bilinear);
             loaded = true;
         }
         RL.BeginTextureMode(texture);

@@ -27,8 +27,8 @@ internal sealed unsafe class PrimitiveModels : IDisposable
             {
                 PrimitiveMesh.Box => RL.GenMeshCube(1f, 1f, 1f),
                 PrimitiveMesh.Plane => RL.GenMeshPlane(1f, 1f, 1, 1),
-                PrimitiveMesh.Sphere => RL.GenMeshSphere(0.5f, 16, 24),
-                PrimitiveMesh.Cylinder => RL.GenMeshCylinder(0.5f, 1f, 24),
+                PrimitiveMesh.Sphere => RoundMeshes.Sphere(16, 24),
+                PrimitiveMesh.Cylinder => RoundMeshes.Cylinder(24),
                 _ => throw new NotSupportedException($"No mesh for {kind}."),
             };
             // Raylib's cylinder stands on y = 0; ours is centred.

@@ -51,11 +51,14 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(Runtime runtime)
+    /// <param name="worldFilter">Takes what the cameras before the first UI camera draw and passes it through a filter, so the UI goes over it untouched.</param>
+    public void Draw(Runtime runtime, IWorldFilter? worldFilter = null)
     {
         var rendering = runtime.Rendering;
         int screenHeight = runtime.Platform.Screen.Height;
         CollectCameras(rendering.Cameras);
+        bool filtering = worldFilter is not null;
+        worldFilter?.Begin();
         if (cameras.Count == 0 || cameras[0].ClearFlags != CameraClearFlags.SolidColor)
         {
             RL.ClearBackground(Raylib_cs.Color.Black);
@@ -63,6 +66,12 @@ public sealed class SceneRenderer : IDisposable
         }
         foreach (var camera in cameras)
         {
+            if (filtering && UIPass.Serves(camera))
+            {
+                ui.Prepare(camera, runtime);
+                ui.SkipLeading(worldFilter!.End(ui.LeadingGradients(camera)));
+                filtering = false;
+            }
             if (camera.ClearFlags == CameraClearFlags.SolidColor)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -77,6 +86,7 @@ public sealed class SceneRenderer : IDisposable
             world.Draw(camera, rendering, MeshSelection.All, System.Numerics.Quaternion.Identity);
             worldText.Draw(camera, rendering, MeshSelection.All, screenHeight);
         }
+        if (filtering) worldFilter!.End(ReadOnlySpan<UIDrawCommand>.Empty);
     }
 
     public void Dispose()

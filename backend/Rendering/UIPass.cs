@@ -21,6 +21,9 @@ internal sealed class UIPass
     private readonly TextureCache textures;
     private readonly DepthBuffer depth;
     private readonly List<UIRoot> roots = new();
+    private readonly List<UIDrawList> lists = new();
+    private Tidehop.Engine.Camera? preparedFor;
+    private int skipLeading;
     private readonly List<Transform> modelGroups = new();
     private readonly Stack<ScreenRect> clips = new();
     private int[] codepoints = new int[256];
@@ -35,25 +38,58 @@ internal sealed class UIPass
         this.depth = depth;
     }
 
-    /// <summary>Draws the camera's UI roots; false when no root is drawn by this camera.</summary>
-    public bool TryDraw(Tidehop.Engine.Camera camera, Runtime runtime)
+    /// <summary>Whether the camera draws a UI root.</summary>
+    public static bool Serves(Tidehop.Engine.Camera camera)
+    {
+        var all = UIRoot.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i].IsActiveAndEnabled && all[i].ResolveCamera() == camera) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Finds the camera's UI roots and builds their draw lists, ahead of <see cref="TryDraw"/> in the same frame.</summary>
+    public void Prepare(Tidehop.Engine.Camera camera, Runtime runtime)
     {
         roots.Clear();
+        lists.Clear();
+        skipLeading = 0;
+        preparedFor = camera;
         var all = UIRoot.All;
         for (int i = 0; i < all.Count; i++)
         {
             if (all[i].IsActiveAndEnabled && all[i].ResolveCamera() == camera) roots.Add(all[i]);
         }
+        var screen = runtime.Platform.Screen;
+        foreach (var root in roots) lists.Add(root.BuildDrawList(screen.Width, screen.Height));
+    }
+
+    /// <summary>The gradients that open the camera's first draw list, before anything else is drawn over the world.</summary>
+    public ReadOnlySpan<UIDrawCommand> LeadingGradients(Tidehop.Engine.Camera camera)
+    {
+        if (preparedFor != camera || lists.Count == 0) return ReadOnlySpan<UIDrawCommand>.Empty;
+        var commands = lists[0].Commands;
+        int count = 0;
+        while (count < commands.Length && commands[count].Kind == UIDrawKind.Gradient) count++;
+        return commands[..count];
+    }
+
+    /// <summary>The first list's first commands were drawn already (blended into the world's copy).</summary>
+    public void SkipLeading(int commands) => skipLeading = commands;
+
+    /// <summary>Draws the camera's UI roots; false when no root is drawn by this camera.</summary>
+    public bool TryDraw(Tidehop.Engine.Camera camera, Runtime runtime)
+    {
+        if (preparedFor != camera) Prepare(camera, runtime);
+        preparedFor = null;
         if (roots.Count == 0) return false;
 
         var screen = runtime.Platform.Screen;
         modelGroups.Clear();
         lightTurn = LightTurn(camera, runtime.Rendering.MainCamera);
-        foreach (var root in roots)
-        {
-            var list = root.BuildDrawList(screen.Width, screen.Height);
-            Walk(list, camera, runtime.Rendering);
-        }
+        for (int i = 0; i < lists.Count; i++) Walk(lists[i], i == 0 ? skipLeading : 0, camera, runtime.Rendering);
+        skipLeading = 0;
         // Meshes that no model marker placed among the widgets go over the whole UI.
         depth.RequestClear();
         var loose = new MeshSelection(null, modelGroups);
@@ -62,10 +98,10 @@ internal sealed class UIPass
         return true;
     }
 
-    private void Walk(UIDrawList list, Tidehop.Engine.Camera camera, RenderRegistry rendering)
+    private void Walk(UIDrawList list, int skip, Tidehop.Engine.Camera camera, RenderRegistry rendering)
     {
         var points = list.Points;
-        foreach (ref readonly var command in list.Commands)
+        foreach (ref readonly var command in list.Commands[skip..])
         {
             switch (command.Kind)
             {

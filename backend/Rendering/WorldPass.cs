@@ -7,13 +7,20 @@ namespace Tidehop.Backend.Raylib;
 
 /// <summary>
 /// Draws the scene's meshes for one camera: opaque ones first, nearest first so hidden pixels fail the depth
-/// test before they are shaded, then translucent ones (alpha below 1) from back to front without writing
+/// test before they are shaded, then translucent ones (alpha below <see cref="OpaqueAlpha"/>) from back to front without writing
 /// depth, so they blend over everything behind them. Meshes wholly outside the camera's view are skipped.
 /// </summary>
 internal sealed class WorldPass
 {
     /// <summary>Bevel width on boxes, as a share of their smallest half size.</summary>
     public const float BoxBevel = 0.16f;
+
+    /// <summary>
+    /// Alpha from which a mesh draws as opaque: blended at this alpha, no channel of an 8-bit picture moves by a
+    /// whole level, so sorting it back to front and leaving depth unwritten would buy nothing (fades that end at 1
+    /// stop just short of it).
+    /// </summary>
+    public const float OpaqueAlpha = 254.5f / 255f;
 
     private readonly LitShader shader;
     private readonly PrimitiveModels primitives;
@@ -52,7 +59,7 @@ internal sealed class WorldPass
             var center = localToWorld.Translation;
             if (!volume.MayShow(center, ViewVolume.UnitPrimitiveRadius(localToWorld))) continue;
             float distance = Vector3.Transform(center, view).Z;
-            var draws = renderer.Color.A < 1f ? translucent : opaque;
+            var draws = renderer.Color.A < OpaqueAlpha ? translucent : opaque;
             draws.Add(new MeshDraw(renderer, distance, draws.Count));
         }
         if (opaque.Count == 0 && translucent.Count == 0) return;

@@ -9,7 +9,9 @@ namespace Tidehop.Backend.Raylib;
 /// Window fonts by path, each loaded once. A font file gets an atlas of every character its character map
 /// covers, rasterised at <see cref="BaseSize"/> pixels with bilinear filtering and drawn scaled. A path may
 /// be a resource path without extension ("Fonts/NotoSansSC-Bold") or a file path. A font that cannot be
-/// found falls back to Raylib's built-in font, with one log line per path.
+/// found falls back to Raylib's built-in font, with one log line per path. <see cref="Prepare"/> rasterises fonts
+/// on a worker thread ahead of their first use (the host starts it before it opens the window), so the first
+/// frame that draws a text only uploads its atlas.
 /// </summary>
 public sealed class FontCache : IDisposable
 {
@@ -21,11 +23,25 @@ public sealed class FontCache : IDisposable
     private readonly ILog log;
     private readonly Dictionary<string, RaylibFont> fonts = new(StringComparer.Ordinal);
     private readonly List<RaylibFont> loaded = new();
+    private readonly Dictionary<string, Task<PreparedFont?>> preparing = new(StringComparer.Ordinal);
 
     public FontCache(string resourcesRoot, ILog log)
     {
         this.resourcesRoot = Path.GetFullPath(resourcesRoot);
         this.log = log;
+    }
+
+    /// <summary>Starts rasterising every font file in a resource folder on a worker thread.</summary>
+    public void Prepare(string folder)
+    {
+        var directory = Path.Combine(resourcesRoot, folder);
+        if (!Directory.Exists(directory)) return;
+        foreach (var file in Directory.EnumerateFiles(directory))
+        {
+            if (!FontExtensions.Contains(Path.GetExtension(file), StringComparer.OrdinalIgnoreCase)) continue;
+            var full = Path.GetFullPath(file);
+            preparing[full] = Task.Run(() => PreparedFont.Prepare(full, BaseSize));
+        }
     }
 
     /// <summary>The font at a path; empty for the built-in font.</summary>
@@ -50,13 +66,17 @@ public sealed class FontCache : IDisposable
 
     public void Dispose()
     {
+        // Fonts prepared and never used: their workers are waited for and what they made is freed.
+        foreach (var task in preparing.Values) task.Result?.Release();
+        preparing.Clear();
         foreach (var font in loaded) RL.UnloadFont(font);
         loaded.Clear();
         fonts.Clear();
     }
 
-    private static RaylibFont Load(string file)
+    private RaylibFont Load(string file)
     {
+        if (preparing.Remove(Path.GetFullPath(file), out var task) && task.Result is { } prepared) return prepared.Upload(BaseSize);
         var codepoints = FontCodepoints.Read(file);
         var font = codepoints.Length > 0
             ? RL.LoadFontEx(file, BaseSize, codepoints, codepoints.Length)

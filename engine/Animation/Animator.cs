@@ -125,6 +125,19 @@ public sealed class Animator : Behaviour, IDataChecked
         return null;
     }
 
+    internal override void Reuse(Component template)
+    {
+        base.Reuse(template);
+        // The bound states stay: they bind this same tree's transforms.
+        parameters.Clear();
+        reported.Clear();
+        current = null;
+        stateTime = 0f;
+        nextEvent = 0;
+        finished = false;
+        stateChanges = 0;
+    }
+
     protected internal override void Awake()
     {
         if (current is null) EnterDefault();

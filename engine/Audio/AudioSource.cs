@@ -33,6 +33,15 @@ public sealed class AudioSource : Behaviour
     [NotCloned]
     private long startFrame = -1;
 
+    internal override void Reuse(Component template)
+    {
+        base.Reuse(template);
+        playing = false;
+        paused = false;
+        time = 0f;
+        startFrame = -1;
+    }
+
     public AudioClip? Clip
     {
         get => clip;

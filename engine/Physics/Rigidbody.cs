@@ -32,6 +32,13 @@ public sealed class Rigidbody : Component
 
     internal bool IsDynamic => !IsKinematic;
 
+    internal override void Reuse(Component template)
+    {
+        base.Reuse(template);
+        world = null;
+        stepMotion = Vector3.Zero;
+    }
+
     /// <summary>Whether physics may move the body along world axis 0 (x), 1 (y) or 2 (z).</summary>
     internal bool CanMoveAlong(int axis) => (Constraints & (RigidbodyConstraints)((int)RigidbodyConstraints.FreezePositionX << axis)) == 0;
 

@@ -3,7 +3,8 @@ namespace Tidehop.Engine;
 /// <summary>
 /// The player's desktop settings, kept in "settings.json" in the data folder (apart from the save file):
 /// volumes, pausing when the window loses focus, the language for the next start, full screen, the
-/// window's size and place, vsync, a frame cap, and the comforts (reduce motion, high-contrast special cubes). Read and change them through <see cref="DesktopSettingsService"/>.
+/// window's size and place, vsync, a frame cap, multisampling, and the comforts (reduce motion, high-contrast
+/// special cubes). Read and change them through <see cref="DesktopSettingsService"/>.
 /// </summary>
 public sealed record DesktopSettings
 {
@@ -52,8 +53,11 @@ public sealed record DesktopSettings
     /// <summary>Special cubes in strong colours, each skill also marked by its own shape.</summary>
     public bool HighContrastCubes { get; init; }
 
-    /// <summary>Frames per second at most: one of <see cref="FrameCaps"/>, 0 for no cap.</summary>
-    public int FrameCap { get; init; }
+    /// <summary>Frames per second at most: one of <see cref="FrameCaps"/>, 0 for no cap, null (the default) for the display's refresh rate.</summary>
+    public int? FrameCap { get; init; }
+
+    /// <summary>4x multisampled edges where the GPU affords them (never on a software rasterizer).</summary>
+    public bool Multisampling { get; init; } = true;
 
     /// <summary>Why these settings cannot be used, or null when they can.</summary>
     public string? Problem()
@@ -62,7 +66,7 @@ public sealed record DesktopSettings
         if (!IsVolume(MusicVolume)) return $"MusicVolume {MusicVolume} is not between 0 and 1";
         if (!IsVolume(EffectsVolume)) return $"EffectsVolume {EffectsVolume} is not between 0 and 1";
         if (Language is not null && !Languages.Contains(Language)) return $"Language \"{Language}\" is not one of {string.Join(", ", Languages)}";
-        if (!FrameCaps.Contains(FrameCap)) return $"FrameCap {FrameCap} is not one of {string.Join(", ", FrameCaps)}";
+        if (FrameCap is { } cap && !FrameCaps.Contains(cap)) return $"FrameCap {FrameCap} is not one of {string.Join(", ", FrameCaps)}";
         if (!IsWindowSide(WindowWidth) || !IsWindowSide(WindowHeight)) return $"the window size {WindowWidth}x{WindowHeight} is not between {MinWindowSide} and {MaxWindowSide}";
         return null;
     }

@@ -19,7 +19,7 @@ public abstract class Behaviour : Component
 
     internal bool started;
 
-    private bool startQueued;
+    internal bool startQueued;
 
     internal bool enabled = true;
 
@@ -132,6 +132,15 @@ public abstract class Behaviour : Component
 
     protected internal virtual void OnTriggerExit(Collider other)
     {
+    }
+
+    internal override void Reuse(Component template)
+    {
+        base.Reuse(template);
+        awoken = false;
+        started = false;
+        startQueued = false;
+        enabled = ((Behaviour)template).enabled;
     }
 
     private Runtime RuntimeForCalls => gameObject?.scene?.Runtime ?? Runtime.Current;

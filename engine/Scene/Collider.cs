@@ -14,12 +14,20 @@ public abstract class Collider : Component
 
     /// <summary>Creation order: contacts are keyed and their events raised by it.</summary>
     [NotCloned]
-    internal readonly long serial = Interlocked.Increment(ref nextSerial);
+    internal long serial = Interlocked.Increment(ref nextSerial);
 
     [NotCloned]
     private PhysicsWorld? world;
 
     private bool enabled = true;
+
+    /// <summary>A reused collider is a new one to physics: it takes its place in the creation order afresh.</summary>
+    internal override void Reuse(Component template)
+    {
+        base.Reuse(template);
+        serial = Interlocked.Increment(ref nextSerial);
+        world = null;
+    }
 
     /// <summary>A disabled collider neither collides nor triggers.</summary>
     public bool Enabled

@@ -17,7 +17,7 @@ namespace Tidehop.Engine;
 /// <item><see cref="OnRemoved"/>: it is destroyed, once, after OnDeactivated when it was active.</item>
 /// </list>
 /// <para>Objects outside any scene (templates, trees being built) never get hooks.</para>
-/// <para>Instantiate copies a component's fields by reflection; fields marked <see cref="NotClonedAttribute"/>
+/// <para>Instantiate copies a component's fields through a copier compiled once per type; fields marked <see cref="NotClonedAttribute"/>
 /// are left as the new instance made them.</para>
 /// </remarks>
 public abstract class Component
@@ -98,6 +98,17 @@ public abstract class Component
     /// <summary>The component is destroyed.</summary>
     protected internal virtual void OnRemoved()
     {
+    }
+
+    /// <summary>
+    /// A destroyed component is about to serve again as a new copy of <paramref name="template"/> (an <see cref="ObjectPool"/>
+    /// reuses its tree): back to the state a new instance starts in, before its copied fields are set again.
+    /// </summary>
+    internal virtual void Reuse(Component template)
+    {
+        isLive = false;
+        dying = false;
+        destroyed = false;
     }
 
     /// <summary>Brings the active state in line with the object and the component's own switch.</summary>

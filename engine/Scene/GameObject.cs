@@ -23,6 +23,9 @@ public sealed class GameObject
     internal bool destroyQueued;
     internal bool dontDestroyOnLoad;
 
+    /// <summary>The template an <see cref="ObjectPool"/> spawned this tree from; it goes back there when destroyed.</summary>
+    internal GameObject? spawnedFrom;
+
     /// <summary>Makes an active root object in the active scene of the current runtime.</summary>
     public GameObject(string name = "GameObject")
         : this(name, Runtime.Current)
@@ -216,7 +219,7 @@ public sealed class GameObject
     /// <paramref name="parent"/> or as a root of the active scene, then woken.
     /// </summary>
     /// <remarks>
-    /// Component fields are copied by reflection: values and strings as they are; arrays and lists as new
+    /// Component fields are copied by a copier compiled once per type: values and strings as they are; arrays and lists as new
     /// copies; references to objects, components and transforms inside the copied tree point to their copies,
     /// references outside stay. Other reference-type fields are shared with the original (assets, tables),
     /// unless the new component's own initialiser already gave it an instance, which it keeps. The copy's
@@ -338,7 +341,7 @@ public sealed class GameObject
         return component;
     }
 
-    private static GameObject Place(GameObject clone, Transform? parent)
+    internal static GameObject Place(GameObject clone, Transform? parent)
     {
         if (parent is null) Runtime.Current.Scenes.ActiveScene.AddRoot(clone);
         else Lifecycle.Refresh(clone);

@@ -26,7 +26,7 @@ internal static class Lifecycle
         var objects = SubtreeLists.Rent();
         try
         {
-            foreach (var top in tops) top.CollectSubtree(objects);
+            for (int i = 0; i < tops.Count; i++) tops[i].CollectSubtree(objects);
             Settle(objects);
         }
         finally
@@ -61,11 +61,24 @@ internal static class Lifecycle
             }
             foreach (var obj in objects) obj.destroyed = true;
             root.Transform.Unlink();
-            root.scene?.Runtime.Behaviours.NoteDestroyed();
+            var runtime = root.scene?.Runtime;
+            runtime?.Behaviours.NoteDestroyed();
+            if (runtime?.FindSystem<ObjectPool>() is { } pool) KeepSpawned(root, objects, pool);
         }
         finally
         {
             SubtreeLists.Return(objects);
+        }
+    }
+
+    /// <summary>Trees an <see cref="ObjectPool"/> spawned go back to it, whether destroyed on their own or with a parent.</summary>
+    private static void KeepSpawned(GameObject root, List<GameObject> objects, ObjectPool pool)
+    {
+        foreach (var obj in objects)
+        {
+            if (obj.spawnedFrom is null) continue;
+            if (obj != root) obj.Transform.Unlink();
+            pool.Keep(obj);
         }
     }
 

@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Tidehop.Engine;
 
 /// <summary>
@@ -10,8 +6,6 @@ namespace Tidehop.Engine;
 /// </summary>
 internal static class ObjectCloner
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> CopiedFields = new();
-
     // The map from originals to copies and the list of copied components are kept from one copy to the next,
     // so a copy allocates its own objects and not the bookkeeping again; a copy begun while another is under
     // way (a constructor that instantiates) takes fresh ones.
@@ -33,7 +27,7 @@ internal static class ObjectCloner
         {
             var root = CopyTree(original, null, copies, components);
             root.Name = original.Name + "(Clone)";
-            foreach (var (source, copy) in components) CopyFields(source, copy, copies);
+            foreach (var (source, copy) in components) ComponentCopier.For(source.GetType()).CopyFields(source, copy, copies);
             return root;
         }
         finally
@@ -61,8 +55,7 @@ internal static class ObjectCloner
         foreach (var component in source.components)
         {
             if (component is Transform || component.destroyed) continue;
-            var made = (Component)(Activator.CreateInstance(component.GetType())
-                ?? throw new InvalidOperationException($"{component.GetType().Name} could not be created."));
+            var made = ComponentCopier.For(component.GetType()).Create();
             if (component is Behaviour behaviour) ((Behaviour)made).enabled = behaviour.enabled;
             copy.AttachDetached(made);
             copies[component] = made;
@@ -74,56 +67,4 @@ internal static class ObjectCloner
         }
         return copy;
     }
-
-    private static void CopyFields(Component source, Component copy, Dictionary<object, object> copies)
-    {
-        foreach (var field in FieldsOf(source.GetType()))
-        {
-            var value = field.GetValue(source);
-            // A value is copied as it is: reading the new component's own first would only box it for nothing.
-            var own = field.FieldType.IsValueType ? null : field.GetValue(copy);
-            field.SetValue(copy, CopyValue(value, own, copies));
-        }
-    }
-
-    private static object? CopyValue(object? value, object? own, Dictionary<object, object> copies)
-    {
-        switch (value)
-        {
-            case null:
-                return null;
-            case string:
-                return value;
-            case GameObject or Component:
-                return copies.TryGetValue(value, out var mapped) ? mapped : value;
-            case Array array when array.Rank == 1:
-                {
-                    var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-                    for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), null, copies), i);
-                    return copy;
-                }
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                {
-                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                    foreach (var item in list) copy.Add(CopyValue(item, null, copies));
-                    return copy;
-                }
-        }
-        if (value.GetType().IsValueType) return value;
-        return own ?? value;
-    }
-
-    /// <summary>Instance fields from the concrete type down to (not including) the engine's base classes.</summary>
-    private static FieldInfo[] FieldsOf(Type type) => CopiedFields.GetOrAdd(type, static t =>
-    {
-        var fields = new List<FieldInfo>();
-        for (var current = t; current is not null && current != typeof(Component) && current != typeof(Behaviour); current = current.BaseType)
-        {
-            foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (!field.IsDefined(typeof(NotClonedAttribute), inherit: false)) fields.Add(field);
-            }
-        }
-        return fields.ToArray();
-    });
 }

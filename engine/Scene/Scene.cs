@@ -25,25 +25,37 @@ public sealed class Scene
     /// ones wake: Awake for every component of the tree in tree order, then OnEnable; Start comes before
     /// their first Update.
     /// </summary>
-    public void AddRoot(GameObject detachedRoot) => AddRoots([detachedRoot]);
+    public void AddRoot(GameObject detachedRoot)
+    {
+        ArgumentNullException.ThrowIfNull(detachedRoot);
+        CheckDetached(detachedRoot, nameof(detachedRoot));
+        roots.Add(detachedRoot);
+        detachedRoot.SetSceneOfTree(this);
+        Lifecycle.Refresh(detachedRoot);
+    }
 
     /// <summary>Attaches several detached trees and wakes them together: all Awakes before any OnEnable.</summary>
     public void AddRoots(IReadOnlyList<GameObject> detachedRoots)
     {
         ArgumentNullException.ThrowIfNull(detachedRoots);
-        if (!IsLoaded) throw new InvalidOperationException($"Scene '{Name}' has been unloaded.");
-        foreach (var root in detachedRoots)
+        for (int i = 0; i < detachedRoots.Count; i++)
         {
-            ArgumentNullException.ThrowIfNull(root, nameof(detachedRoots));
-            if (root.scene is not null || root.Transform.Parent is not null || root.dying || root.destroyed)
-                throw new ArgumentException($"'{root.Name}' is not a detached root: it already belongs to a scene, has a parent or was destroyed.", nameof(detachedRoots));
+            ArgumentNullException.ThrowIfNull(detachedRoots[i], nameof(detachedRoots));
+            CheckDetached(detachedRoots[i], nameof(detachedRoots));
         }
-        foreach (var root in detachedRoots)
+        for (int i = 0; i < detachedRoots.Count; i++)
         {
-            roots.Add(root);
-            root.SetSceneOfTree(this);
+            roots.Add(detachedRoots[i]);
+            detachedRoots[i].SetSceneOfTree(this);
         }
         Lifecycle.Refresh(detachedRoots);
+    }
+
+    private void CheckDetached(GameObject root, string parameter)
+    {
+        if (!IsLoaded) throw new InvalidOperationException($"Scene '{Name}' has been unloaded.");
+        if (root.scene is not null || root.Transform.Parent is not null || root.dying || root.destroyed)
+            throw new ArgumentException($"'{root.Name}' is not a detached root: it already belongs to a scene, has a parent or was destroyed.", parameter);
     }
 
     /// <summary>The first object with this name, active or not, in tree order.</summary>

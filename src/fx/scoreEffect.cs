@@ -4,8 +4,9 @@ using Tidehop.Engine;
 namespace Tidehop.Game;
 
 /// <summary>
-/// A score pop-up's flight: towards the top centre of the screen while fading out, gone after 2 s. With reduce
-/// motion on, the pop-up's animator plays its calm variant (no springing in).
+/// A score pop-up's flight: towards the top centre of the screen while fading out, gone after 2 s (back to the
+/// pool when it came from one). With reduce motion on, the pop-up's animator plays its calm variant (no
+/// springing in).
 /// </summary>
 public sealed class scoreEffect : Behaviour
 {

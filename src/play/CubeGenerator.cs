@@ -5,7 +5,8 @@ namespace Tidehop.Game;
 
 /// <summary>
 /// The cube templates of the play area, and the random choice of the next cube. Every cube comes in a fresh,
-/// empty holder: the template instance is its first child, a score cube sometimes its second. Skill cubes are
+/// empty holder: the template instance is its first child, a score cube sometimes its second (all three from the
+/// object pool, which takes them back when the holder goes). Skill cubes are
 /// held back until the player has made more than five landings since start-up.
 /// </summary>
 public sealed class CubeGenerator : Singleton<CubeGenerator>
@@ -13,6 +14,7 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
     private const int SkillChance = 20;
     private const int LandingsBeforeSkills = 5;
     private const int ScoreCubeChance = 20;
+    private const string HolderName = "CubeHolder";
     private static readonly Vector3 SpawnPosition = new(10f, 10f, 10f);
 
     public GameObject? bigCube;
@@ -22,6 +24,9 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
     public GameObject[] ArrBaseCube = [];
     public GameObject? restStationObj;
     public GameObject? ScoreCube;
+
+    // An empty object, so that holders too come from the object pool.
+    private readonly GameObject holderTemplate = GameObject.CreateDetached(HolderName);
 
     /// <summary>The resource path of the template the last cube was made from.</summary>
     public string? LastTemplatePath { get; private set; }
@@ -42,9 +47,10 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
     /// <summary>A new cube holder, unparented at the world origin.</summary>
     public GameObject RandomGetCube(bool isRestStation)
     {
-        var holder = new GameObject("CubeHolder");
+        var holder = ObjectPool.Spawn(holderTemplate, Vector3.Zero, Quaternion.Identity);
+        holder.Name = HolderName;
         var template = isRestStation ? restStationObj! : RandomTemplate();
-        var cube = GameObject.Instantiate(template, SpawnPosition, Quaternion.Identity);
+        var cube = ObjectPool.Spawn(template, SpawnPosition, Quaternion.Identity);
         LastTemplatePath = Resources.PathOf(template);
         cube.GetComponentInChildren<CubeController>()!.TemplatePath = LastTemplatePath;
         cube.Transform.SetParent(holder.Transform);
@@ -54,7 +60,7 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
 
         // The draw comes before the flag is tested, so a rest station still uses up a random number.
         if (RunRandom.Range(0, 100) >= ScoreCubeChance || isRestStation) return holder;
-        var scoreCube = GameObject.Instantiate(ScoreCube!, Vector3.Zero, Quaternion.Identity);
+        var scoreCube = ObjectPool.Spawn(ScoreCube!, Vector3.Zero, Quaternion.Identity);
         scoreCube.Transform.SetParent(holder.Transform);
         scoreCube.Transform.LocalPosition = new Vector3(0f, height * 0.5f, 0f);
         scoreCube.Transform.LocalRotation = Euler.ToQuaternion(-90f, 0f, 0f);

@@ -93,7 +93,7 @@ public sealed class CubeJumpController : Behaviour
         var popup = score switch { 1 => gameObject1, 2 => gameObject2, 3 => gameObject3, _ => null };
         if (popup is not null)
         {
-            var shown = Instantiate(popup, scoreTrans!.Position, scoreTrans.Rotation);
+            var shown = ObjectPool.Spawn(popup, scoreTrans!.Position, scoreTrans.Rotation);
             shown.Transform.LocalScale = PopupScale;
         }
         if (score != 0) ui.addScore(score);

@@ -25,7 +25,7 @@ public sealed class FallingTrigger : Behaviour
             Destroy(character, EndDelay);
         }
         var at = character.Transform.Position;
-        var splash = Instantiate(ShuihuaEffect!, new Vector3(at.X, at.Y - 0.2f, at.Z), Quaternion.Identity);
+        var splash = ObjectPool.Spawn(ShuihuaEffect!, new Vector3(at.X, at.Y - 0.2f, at.Z), Quaternion.Identity);
         Destroy(splash, 0.5f);
         AudioManager.PlayWaterSplash("WaterSplash");
         DeathCues.Splashed();

@@ -35,7 +35,7 @@ public sealed class ScoreCube : Behaviour
     {
         if (!other.GameObject.CompareTag(CubeController.CharacterTag)) return;
         AudioManager.PlayCrystalEffect("PointGet");
-        var burst = Instantiate(GoEffect!, Transform.Position + new Vector3(0f, 0f, 0.05f), Transform.Rotation);
+        var burst = ObjectPool.Spawn(GoEffect!, Transform.Position + new Vector3(0f, 0f, 0.05f), Transform.Rotation);
         var record = UserData.Instance;
         record.CrystalCount = UserData.CappedSum(record.CrystalCount, CrystalsPerPickUp);
         uiManager!.daoJuNumLable.Text = record.CrystalCount.ToString(CultureInfo.InvariantCulture);

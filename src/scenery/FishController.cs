@@ -3,7 +3,7 @@ using Tidehop.Engine;
 
 namespace Tidehop.Game;
 
-/// <summary>Sends a fish leaping out of the sea from one of six points twice a second, each ending in a splash.</summary>
+/// <summary>Sends a fish leaping out of the sea from one of six points twice a second, each ending in a splash; fish and splashes come from a pool.</summary>
 public sealed class FishController : Behaviour
 {
     private const int PointsUsed = 6;
@@ -27,7 +27,7 @@ public sealed class FishController : Behaviour
         goPoint = arrFishGenPointsObj[GameRandom.Range(0, PointsUsed)];
         var g = goPoint.Transform.Position;
         var template = arrFishObj[GameRandom.Range(0, FishKindsUsed)];
-        goFish = Instantiate(template, g, Euler.ToQuaternion(-90f, 0f, 0f));
+        goFish = ObjectPool.Spawn(template, g, Euler.ToQuaternion(-90f, 0f, 0f));
 
         if (goPoint.GetComponent<FishStartPointProperty>()!.FishMoveDir.X > 0f)
         {
@@ -50,7 +50,7 @@ public sealed class FishController : Behaviour
     public void jumpDone(GameObject go)
     {
         Destroy(go);
-        var splash = Instantiate(effect!, go.Transform.Position, Quaternion.Identity);
+        var splash = ObjectPool.Spawn(effect!, go.Transform.Position, Quaternion.Identity);
         Destroy(splash, 1f);
     }
 }

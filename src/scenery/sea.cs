@@ -4,7 +4,7 @@ namespace Tidehop.Game;
 
 // Scenes and templates name this component "sea", so the lower-case name stays.
 #pragma warning disable CS8981
-/// <summary>A sea tile; its drift tween removes it when the drift ends.</summary>
+/// <summary>A sea tile; its drift tween removes it when the drift ends, back to the pool the generator takes tiles from.</summary>
 public sealed class sea : Behaviour
 #pragma warning restore CS8981
 {

@@ -6,7 +6,8 @@ namespace Tidehop.Game;
 
 /// <summary>
 /// Keeps the sea endless: one tile waits at the generator and is released, exactly one tile length behind
-/// the last one, as soon as that one has drifted a tile length away. Tiles remove themselves after their drift.
+/// the last one, as soon as that one has drifted a tile length away. Tiles remove themselves after their drift;
+/// a pool keeps them for the next ones (a tile is 115 objects).
 /// </summary>
 public sealed class seaGenerater : Behaviour
 {
@@ -31,8 +32,7 @@ public sealed class seaGenerater : Behaviour
         {
             if (nextSeaObj is null)
             {
-                nextSeaObj = Instantiate(seaObj!);
-                nextSeaObj.Transform.Position = Transform.Position;
+                nextSeaObj = ObjectPool.Spawn(seaObj!, Transform.Position, seaObj!.Transform.Rotation);
             }
             var last = prevSeaObj!.Transform.Position;
             var waiting = nextSeaObj.Transform.Position;

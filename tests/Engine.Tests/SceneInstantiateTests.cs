@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tidehop.Engine;
 
 namespace Tidehop.Engine.Tests;
@@ -43,6 +44,28 @@ public sealed class SceneInstantiateTests : SceneFixture
         Assert.Equal(new Vector3(3f, 0.5f, 1f), copiedCube.Transform.Position);
         Assert.Null(template.Scene);
         Assert.Same(Runtime.Scenes.ActiveScene, copiedCube.Scene);
+    }
+
+    [Fact]
+    public void Copy_takes_private_readonly_and_inherited_fields_and_copies_arrays_and_lists_of_values()
+    {
+        var template = GameObject.CreateDetached("t");
+        var tuned = template.AddComponent<Tuned>();
+        tuned.SetHidden(4, new Vector3(1f, 2f, 3f));
+        tuned.Steps = [1, 2, 3];
+        tuned.Names.Add("a");
+        tuned.Cache = "made for the template";
+        tuned.BaseSpeed = 0.5f;
+
+        var copied = GameObject.Instantiate(template).GetComponent<Tuned>()!;
+
+        Assert.Equal((4, new Vector3(1f, 2f, 3f)), copied.Hidden);
+        Assert.Equal([1, 2, 3], copied.Steps);
+        Assert.NotSame(tuned.Steps, copied.Steps);
+        Assert.Equal(["a"], copied.Names);
+        Assert.NotSame(tuned.Names, copied.Names);
+        Assert.Equal(0.5f, copied.BaseSpeed);
+        Assert.Null(copied.Cache);
     }
 
     [Fact]
@@ -145,5 +168,33 @@ public sealed class SceneInstantiateTests : SceneFixture
         public float SpeedSeenInAwake { get; private set; }
 
         protected internal override void Awake() => SpeedSeenInAwake = Speed;
+    }
+
+    private class Paced : Behaviour
+    {
+        public float BaseSpeed;
+    }
+
+    private sealed class Tuned : Paced
+    {
+        public int[] Steps = [];
+        public readonly List<string> Names = new();
+        [NotCloned]
+        public string? Cache;
+        private readonly int count;
+        private Vector3 offset;
+
+        public Tuned()
+        {
+            count = 0;
+        }
+
+        public (int, Vector3) Hidden => (count, offset);
+
+        public void SetHidden(int newCount, Vector3 newOffset)
+        {
+            Unsafe.AsRef(in count) = newCount;
+            offset = newOffset;
+        }
     }
 }

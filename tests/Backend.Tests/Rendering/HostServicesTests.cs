@@ -1,4 +1,5 @@
 using RL = Raylib_cs.Raylib;
+using Tidehop.Backend.Raylib;
 
 namespace Tidehop.Backend.Tests;
 
@@ -36,5 +37,27 @@ public class HostServicesTests(WindowFixture window)
         Assert.True(font.GlyphCount > 500, $"{font.GlyphCount} glyphs");
         Assert.NotEqual(RL.GetFontDefault().Texture.Id, font.Texture.Id);
         Assert.NotEqual(0, RL.GetGlyphIndex(font, '點'));
+    }
+
+    [Fact]
+    public void A_font_prepared_ahead_is_the_font_loaded_on_the_spot()
+    {
+        var log = new Tidehop.Engine.MemoryLog();
+        using var ahead = new FontCache(RepositoryPaths.Resources, log);
+        using var onTheSpot = new FontCache(RepositoryPaths.Resources, log);
+        ahead.Prepare(RaylibHost.FontFolder);
+
+        var prepared = ahead.Get("Fonts/NotoSansSC-Bold");
+        var loaded = onTheSpot.Get("Fonts/NotoSansSC-Bold");
+
+        Assert.Equal((loaded.BaseSize, loaded.GlyphCount, loaded.GlyphPadding), (prepared.BaseSize, prepared.GlyphCount, prepared.GlyphPadding));
+        Assert.Equal((loaded.Texture.Width, loaded.Texture.Height), (prepared.Texture.Width, prepared.Texture.Height));
+        foreach (var character in "A0g点跳游")
+        {
+            Assert.Equal(RL.GetGlyphAtlasRec(loaded, character), RL.GetGlyphAtlasRec(prepared, character));
+            var (a, b) = (RL.GetGlyphInfo(loaded, character), RL.GetGlyphInfo(prepared, character));
+            Assert.Equal((a.Value, a.OffsetX, a.OffsetY, a.AdvanceX), (b.Value, b.OffsetX, b.OffsetY, b.AdvanceX));
+        }
+        Assert.Empty(log.Lines);
     }
 }

@@ -15,27 +15,7 @@ internal static class MenuOverlay
     public static IEnumerable<GameObject> Build()
     {
         var font = new Tidehop.Engine.Font("NotoSansSC-Bold", Path.Combine(RepositoryPaths.Resources, "Fonts", "NotoSansSC-Bold.otf"));
-        var halfTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-
-        var cameraObject = GameObject.CreateDetached("UI Camera");
-        cameraObject.Layer = UILayer;
-        cameraObject.Transform.LocalPosition = new Vector3(-4.078f, 0f, -3f);
-        cameraObject.Transform.LocalRotation = halfTurn;
-        var camera = cameraObject.AddComponent<Tidehop.Engine.Camera>();
-        camera.Projection = CameraProjection.Orthographic;
-        camera.OrthographicSize = 1f;
-        camera.NearClip = 0.1f;
-        camera.FarClip = 20f;
-        camera.Depth = 1f;
-        camera.ClearFlags = CameraClearFlags.DepthOnly;
-        camera.CullingMask = 1 << UILayer;
-        cameraObject.AddComponent<UICamera>();
-
-        var rootObject = GameObject.CreateDetached("UI Root");
-        rootObject.Layer = UILayer;
-        rootObject.Transform.LocalPosition = new Vector3(-4.078f, 0f, -5f);
-        rootObject.Transform.LocalRotation = halfTurn;
-        rootObject.AddComponent<UIRoot>().UICamera = camera;
+        var (cameraObject, rootObject) = CameraAndRoot();
 
         var score = Widget<UILabel>(rootObject, "Score", new Vector2(0f, 500f), 400f, 140f);
         score.Text = "12";
@@ -89,6 +69,32 @@ internal static class MenuOverlay
 
         yield return cameraObject;
         yield return rootObject;
+    }
+
+    /// <summary>The UI camera and an empty UI root it draws, placed as the game places them.</summary>
+    public static (GameObject Camera, GameObject Root) CameraAndRoot()
+    {
+        var halfTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var cameraObject = GameObject.CreateDetached("UI Camera");
+        cameraObject.Layer = UILayer;
+        cameraObject.Transform.LocalPosition = new Vector3(-4.078f, 0f, -3f);
+        cameraObject.Transform.LocalRotation = halfTurn;
+        var camera = cameraObject.AddComponent<Tidehop.Engine.Camera>();
+        camera.Projection = CameraProjection.Orthographic;
+        camera.OrthographicSize = 1f;
+        camera.NearClip = 0.1f;
+        camera.FarClip = 20f;
+        camera.Depth = 1f;
+        camera.ClearFlags = CameraClearFlags.DepthOnly;
+        camera.CullingMask = 1 << UILayer;
+        cameraObject.AddComponent<UICamera>();
+
+        var rootObject = GameObject.CreateDetached("UI Root");
+        rootObject.Layer = UILayer;
+        rootObject.Transform.LocalPosition = new Vector3(-4.078f, 0f, -5f);
+        rootObject.Transform.LocalRotation = halfTurn;
+        rootObject.AddComponent<UIRoot>().UICamera = camera;
+        return (cameraObject, rootObject);
     }
 
     private static T Widget<T>(GameObject parent, string name, Vector2 position, float width, float height) where T : UIWidget, new()

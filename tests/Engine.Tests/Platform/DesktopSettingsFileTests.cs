@@ -77,6 +77,22 @@ public sealed class DesktopSettingsFileTests : IDisposable
         Assert.Equal(DesktopSettings.Defaults with { MusicVolume = 0.3f }, loaded);
     }
 
+    [Theory]
+    [InlineData("""{ "frameCap": 0 }""", 0)]
+    [InlineData("""{ "frameCap": 120 }""", 120)]
+    [InlineData("""{ "frameCap": null }""", null)]
+    [InlineData("""{ }""", null)]
+    public void The_frame_cap_follows_the_display_unless_the_file_names_one(string text, int? cap)
+    {
+        File.WriteAllText(SettingsPath, text);
+
+        var loaded = new DesktopSettingsFile(folder, log).Load();
+
+        Assert.Equal(cap, loaded.FrameCap);
+        Assert.True(loaded.Multisampling);
+        Assert.Empty(log.Lines);
+    }
+
     [Fact]
     public void The_service_saves_each_change_announces_it_and_refuses_out_of_range_values()
     {

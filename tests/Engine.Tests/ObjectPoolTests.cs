@@ -1,0 +1,131 @@
+using System.Numerics;
+using Tidehop.Engine;
+
+namespace Tidehop.Engine.Tests;
+
+public sealed class ObjectPoolTests : SceneFixture
+{
+    private static readonly Vector3 There = new(2f, 0f, 1f);
+
+    /// <summary>A template: a root with a counter and a fading mesh, a child that starts switched off.</summary>
+    private static GameObject Template(bool recorded = true)
+    {
+        var template = recorded ? Detached("pop", out _) : GameObject.CreateDetached("pop");
+        template.AddComponent<Counter>().Steps = [1, 2];
+        template.AddComponent<MeshRenderer>().Color = new Color(1f, 1f, 1f, 1f);
+        var child = GameObject.CreateDetached("spark");
+        child.Transform.SetParent(template.Transform, false);
+        child.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        child.SetActive(false);
+        return template;
+    }
+
+    /// <summary>Changes everything a life could: fields, colour, pose, the child's switch.</summary>
+    private static void Wear(GameObject spawned)
+    {
+        spawned.GetComponent<Counter>()!.Count = 9;
+        spawned.GetComponent<Counter>()!.Steps[0] = 7;
+        spawned.GetComponent<MeshRenderer>()!.Color = new Color(1f, 1f, 1f, 0f);
+        spawned.Transform.GetChild(0).LocalPosition = Vector3.Zero;
+        spawned.Transform.GetChild(0).GameObject.SetActive(true);
+    }
+
+    [Fact]
+    public void A_released_tree_comes_back_as_a_fresh_copy_with_the_hooks_a_new_one_gets()
+    {
+        var template = Template();
+        var first = ObjectPool.Spawn(template, There, Quaternion.Identity);
+        Host.Step();
+        Wear(first);
+        GameObject.Destroy(first);
+        Host.Step(3);
+        Calls.Clear();
+
+        var again = ObjectPool.Spawn(template, There, Quaternion.Identity);
+        Host.Step();
+
+        Assert.Same(first, again);
+        Assert.Equal(["pop(Clone).Awake", "pop(Clone).OnEnable", "pop(Clone).Start", "pop(Clone).Update@5", "pop(Clone).LateUpdate@5"], Calls);
+        Assert.Equal("pop(Clone)", again.Name);
+        Assert.Equal(0, again.GetComponent<Counter>()!.Count);
+        Assert.Equal([1, 2], again.GetComponent<Counter>()!.Steps);
+        Assert.Equal(1f, again.GetComponent<MeshRenderer>()!.Color.A);
+        Assert.Equal(There, again.Transform.Position);
+        Assert.Equal(new Vector3(0f, 1f, 0f), again.Transform.GetChild(0).LocalPosition);
+        Assert.False(again.Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.Same(Runtime.Scenes.ActiveScene, again.Scene);
+        Assert.Contains(again.GetComponent<MeshRenderer>()!, Runtime.Rendering.MeshRenderers.ToArray());
+    }
+
+    [Fact]
+    public void A_spawned_tree_is_destroyed_with_the_usual_hooks_and_waits_two_frames_before_reuse()
+    {
+        var template = Template();
+        var first = ObjectPool.Spawn(template, There, Quaternion.Identity);
+        Host.Step();
+        Calls.Clear();
+
+        GameObject.Destroy(first);
+        Host.Step();
+        var tooSoon = ObjectPool.Spawn(template, There, Quaternion.Identity);
+        Host.Step();
+        var stillTooSoon = ObjectPool.Spawn(template, There, Quaternion.Identity);
+        Host.Step();
+        var later = ObjectPool.Spawn(template, There, Quaternion.Identity);
+
+        Assert.Equal(["pop(Clone).OnDisable", "pop(Clone).OnDestroy"], Calls.Where(call => !call.Contains("Update")).Take(2));
+        Assert.Same(first, later);
+        Assert.NotSame(first, tooSoon);
+        Assert.NotSame(first, stillTooSoon);
+    }
+
+    [Fact]
+    public void A_tree_destroyed_with_its_parent_comes_back_and_one_that_changed_shape_does_not()
+    {
+        var template = Template();
+        var holder = new GameObject("holder");
+        var carried = ObjectPool.Spawn(template, There, Quaternion.Identity, holder.Transform);
+        var grown = ObjectPool.Spawn(template, There, Quaternion.Identity);
+        grown.AddComponent<Counter>();
+        GameObject.Destroy(holder);
+        GameObject.Destroy(grown);
+        Host.Step(3);
+
+        var first = ObjectPool.Spawn(template, There, Quaternion.Identity);
+        var second = ObjectPool.Spawn(template, There, Quaternion.Identity);
+
+        Assert.Same(carried, first);
+        Assert.Null(first.Transform.Parent);
+        Assert.Same(Runtime.Scenes.ActiveScene, first.Scene);
+        Assert.NotSame(grown, second);
+        Assert.True(grown.IsDestroyed);
+        Assert.Equal(0, ObjectPool.For(Runtime).FreeCount);
+    }
+
+    [Fact]
+    public void Spawning_and_destroying_in_steady_play_allocates_nothing()
+    {
+        var template = Template(recorded: false);
+        void Cycle(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                GameObject.Destroy(ObjectPool.Spawn(template, There, Quaternion.Identity), 0.05f);
+                Host.Step();
+            }
+        }
+        Cycle(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Count;
+        public int[] Steps = [];
+    }
+}
