@@ -4,14 +4,14 @@ using Tidehop.Engine;
 namespace Tidehop.Game;
 
 /// <summary>
-/// The gift button of the game-over screen while its box is not ready: a live countdown under the notice
-/// and a greyed look. The notice's minutes are rewritten as they pass, and when the time runs out on the
-/// open screen the button turns ready without another run.
+/// The gift button of the game-over screen while its box is not ready: a live countdown in place of the
+/// notice and a greyed look. The notice keeps its minutes up to date but is not drawn while the clock
+/// shows, so the button reads one time; when the time runs out on the open screen the button turns ready
+/// without another run.
 /// </summary>
 /// <remarks>Lives on "Button_liHe" beside the button; finds "countdown", "iconBack" and "go" under it.</remarks>
 public sealed class GiftCountdown : Behaviour
 {
-    private const float NoticeYWithCountdown = 16f;
     private static readonly Color Unavailable = Color.Parse("#B8C4CCFF");
 
     private UIManager ui = null!;
@@ -48,9 +48,7 @@ public sealed class GiftCountdown : Behaviour
         if (!ready) countdown.Text = LanguageManager.Instance.getValue("Over_GiftIn", Clockface(left));
         iconBack.Color = ready ? iconColour : Unavailable;
         arrow.Color = ready ? arrowColour : Unavailable;
-        var notice = ui.lingQuLiHeTiShi.Transform;
-        var at = notice.LocalPosition;
-        notice.LocalPosition = at with { Y = ready ? 0f : NoticeYWithCountdown };
+        ui.lingQuLiHeTiShi.Enabled = ready;
     }
 
     /// <summary>Seconds as "m:ss", or "h:mm:ss" from an hour up.</summary>

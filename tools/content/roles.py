@@ -3,7 +3,8 @@
 Every model is authored z-up with its face towards local -y, about 0.1 wide, with its feet at the
 origin; the template root turns it by (-90, 0, 0) so it stands up looking along +z, the way it hops.
 The player sees the back in play, so every role carries something on its back too (a tail, a shell,
-a bow, a backpack).
+a bow, a backpack). The showcase turns them, so each also stands out of its box from the side: a
+beak, a snout, claws or a visor in front, a tail, fins, haunches or a pack behind.
 """
 
 import palette as P
@@ -63,6 +64,8 @@ def crab():
             box("claw" + n, P.lighter(red, 0.1), (side * 0.078, -0.03, 0.05), (0.034, 0.04, 0.034),
                 euler=(0, 0, side * 20)),
             box("clawTip" + n, red, (side * 0.09, -0.052, 0.066), (0.012, 0.012, 0.022)),
+            box("pincerLow" + n, P.lighter(red, 0.1), (side * 0.086, -0.06, 0.04), (0.014, 0.026, 0.01),
+                euler=(-15, 0, 0)),
         ]
         for i in range(3):
             parts.append(box("leg%s%d" % (n, i), P.darker(red, 0.2),
@@ -70,7 +73,11 @@ def crab():
                              euler=(0, side * 25, 0)))
     parts += _cheeks(0.036, 0.03, -0.0425)
     parts += _smile(0.024, -0.0425, width=0.02)
-    parts.append(box("shellSpot", P.lighter(red, 0.35), (0, 0.043, 0.045), (0.05, 0.004, 0.025)))
+    parts += [
+        box("shellSpot", P.lighter(red, 0.35), (0, 0.043, 0.045), (0.05, 0.004, 0.025)),
+        box("shellDome", P.darker(red, 0.06), (0, 0.012, 0.074), (0.09, 0.06, 0.012)),
+        box("shellRidge", P.lighter(red, 0.2), (0, 0.012, 0.081), (0.05, 0.04, 0.004)),
+    ]
     return parts
 
 
@@ -79,14 +86,18 @@ def penguin():
     parts = _body(navy, (0.092, 0.088, 0.108))
     parts += [
         box("belly", P.WHITE, (0, -0.0455, 0.045), (0.066, 0.004, 0.075)),
+        box("bellyRound", P.WHITE, (0, -0.052, 0.042), (0.056, 0.012, 0.056)),
         box("face", P.WHITE, (0, -0.0455, 0.08), (0.074, 0.004, 0.036)),
-        box("beak", P.hexa("FFA62B"), (0, -0.055, 0.066), (0.022, 0.016, 0.012)),
-        box("footL", P.hexa("FFA62B"), (-0.022, -0.03, 0.004), (0.028, 0.04, 0.008)),
-        box("footR", P.hexa("FFA62B"), (0.022, -0.03, 0.004), (0.028, 0.04, 0.008)),
+        box("beak", P.hexa("FFA62B"), (0, -0.057, 0.068), (0.022, 0.02, 0.012)),
+        box("beakTip", P.hexa("F28705"), (0, -0.069, 0.066), (0.012, 0.008, 0.007)),
+        box("footL", P.hexa("FFA62B"), (-0.022, -0.036, 0.004), (0.028, 0.044, 0.008)),
+        box("footR", P.hexa("FFA62B"), (0.022, -0.036, 0.004), (0.028, 0.044, 0.008)),
         box("flipperL", navy, (-0.052, 0, 0.055), (0.012, 0.05, 0.06), euler=(0, -15, 0)),
         box("flipperR", navy, (0.052, 0, 0.055), (0.012, 0.05, 0.06), euler=(0, 15, 0)),
         box("scarf", P.CORAL, (0, 0, 0.062), (0.096, 0.092, 0.012)),
         box("scarfTail", P.CORAL, (0.02, 0.049, 0.045), (0.016, 0.006, 0.035)),
+        box("tail", navy, (0, 0.054, 0.01), (0.036, 0.024, 0.008), euler=(-15, 0, 0)),
+        box("crown", navy, (0, 0.004, 0.11), (0.07, 0.06, 0.008)),
     ]
     parts += _eyes(0.02, 0.084, -0.048, 0.012)
     parts += _cheeks(0.03, 0.072, -0.0475)
@@ -102,8 +113,12 @@ def duck():
         box("tuft", yellow, (0, 0.0, 0.098), (0.012, 0.02, 0.016), euler=(0, 20, 0)),
         box("tuft2", yellow, (0.008, 0.004, 0.1), (0.01, 0.014, 0.012), euler=(0, -25, 0)),
         box("tail", P.lighter(yellow, 0.1), (0, 0.056, 0.06), (0.04, 0.018, 0.024), euler=(-30, 0, 0)),
+        box("tailTip", P.lighter(yellow, 0.1), (0, 0.066, 0.076), (0.028, 0.014, 0.018), euler=(-50, 0, 0)),
+        box("chest", P.lighter(yellow, 0.12), (0, -0.052, 0.02), (0.07, 0.008, 0.032)),
         box("wingL", P.darker(yellow, 0.08), (-0.052, 0.01, 0.04), (0.008, 0.05, 0.035)),
         box("wingR", P.darker(yellow, 0.08), (0.052, 0.01, 0.04), (0.008, 0.05, 0.035)),
+        box("wingTipL", P.darker(yellow, 0.08), (-0.052, 0.04, 0.05), (0.008, 0.026, 0.018), euler=(-30, 0, 0)),
+        box("wingTipR", P.darker(yellow, 0.08), (0.052, 0.04, 0.05), (0.008, 0.026, 0.018), euler=(-30, 0, 0)),
     ]
     parts += _eyes(0.024, 0.068)
     parts += _cheeks(0.038, 0.05)
@@ -115,15 +130,21 @@ def octopus():
     parts = [
         box("head", pink, (0, 0, 0.06), (0.1, 0.095, 0.08)),
         box("headTop", P.lighter(pink, 0.2), (0, 0, 0.102), (0.084, 0.08, 0.006)),
+        sphere("mantle", pink, (0, 0.02, 0.1), (0.088, 0.082, 0.05)),
     ]
     for i, (x, y) in enumerate(((-0.036, -0.03), (0.036, -0.03), (-0.036, 0.03), (0.036, 0.03),
                                 (0, -0.036), (0, 0.036))):
-        parts.append(box("arm%d" % i, P.darker(pink, 0.08), (x, y, 0.012), (0.022, 0.022, 0.026)))
+        parts.append(box("arm%d" % i, P.darker(pink, 0.08), (x, y, 0.013), (0.022, 0.022, 0.026)))
         parts.append(box("armTip%d" % i, P.lighter(pink, 0.3), (x * 1.25, y * 1.25, 0.004),
                          (0.016, 0.016, 0.008)))
+        if y:  # the front and back arms curl up and out
+            parts.append(box("armCurl%d" % i, P.darker(pink, 0.08), (x * 1.1, y * 1.6, 0.012),
+                             (0.014, 0.012, 0.016)))
     parts += [
         box("spot0", P.lighter(pink, 0.45), (0.03, 0.048, 0.08), (0.016, 0.004, 0.016)),
         box("spot1", P.lighter(pink, 0.45), (-0.02, 0.048, 0.06), (0.012, 0.004, 0.012)),
+        box("spot3", P.lighter(pink, 0.45), (0.051, 0.014, 0.072), (0.004, 0.016, 0.016)),
+        box("spot4", P.lighter(pink, 0.45), (-0.051, -0.01, 0.084), (0.004, 0.012, 0.012)),
         box("spot2", P.lighter(pink, 0.45), (0.034, -0.0485, 0.094), (0.01, 0.004, 0.01)),
     ]
     parts += _eyes(0.022, 0.07, -0.0475, 0.015)
@@ -137,9 +158,14 @@ def frog():
     parts = _body(green, (0.1, 0.09, 0.08))
     parts += [
         box("belly", P.hexa("D8F5C8"), (0, -0.0455, 0.03), (0.07, 0.004, 0.045)),
-        box("mouth", P.hexa("E05A6B"), (0, -0.0465, 0.06), (0.05, 0.004, 0.006)),
+        box("mouth", P.hexa("E05A6B"), (0, -0.0545, 0.06), (0.05, 0.004, 0.006)),
         box("footL", P.darker(green, 0.12), (-0.04, -0.03, 0.005), (0.032, 0.04, 0.01)),
         box("footR", P.darker(green, 0.12), (0.04, -0.03, 0.005), (0.032, 0.04, 0.01)),
+        box("lip", green, (0, -0.05, 0.055), (0.084, 0.008, 0.014)),
+        box("thighL", P.darker(green, 0.12), (-0.053, 0.032, 0.024), (0.012, 0.04, 0.03), euler=(-20, 0, 0)),
+        box("thighR", P.darker(green, 0.12), (0.053, 0.032, 0.024), (0.012, 0.04, 0.03), euler=(-20, 0, 0)),
+        box("shinL", P.darker(green, 0.12), (-0.054, -0.012, 0.008), (0.016, 0.05, 0.012)),
+        box("shinR", P.darker(green, 0.12), (0.054, -0.012, 0.008), (0.016, 0.05, 0.012)),
         box("backSpot", P.darker(green, 0.15), (0.015, 0.0455, 0.05), (0.03, 0.004, 0.022)),
         box("backSpot2", P.darker(green, 0.15), (-0.025, 0.0455, 0.03), (0.016, 0.004, 0.014)),
     ]
@@ -158,8 +184,8 @@ def cat_sailor():
     orange = P.hexa("FFB36B")
     parts = _body(orange, (0.1, 0.09, 0.09))
     parts += [
-        box("muzzle", P.WHITE, (0, -0.0465, 0.038), (0.04, 0.004, 0.026)),
-        box("nose", P.CHEEK, (0, -0.049, 0.048), (0.01, 0.003, 0.007)),
+        box("muzzle", P.WHITE, (0, -0.051, 0.038), (0.04, 0.012, 0.026)),
+        box("nose", P.CHEEK, (0, -0.0575, 0.048), (0.01, 0.003, 0.007)),
         box("earL", orange, (-0.032, 0, 0.1), (0.022, 0.02, 0.024), euler=(0, 15, 0)),
         box("earR", orange, (0.032, 0, 0.1), (0.022, 0.02, 0.024), euler=(0, -15, 0)),
         box("earInL", P.CHEEK, (-0.032, -0.011, 0.099), (0.01, 0.003, 0.014), euler=(0, 15, 0)),
@@ -169,12 +195,13 @@ def cat_sailor():
         box("collar", P.hexa("2E4A7D"), (0, 0, 0.012), (0.104, 0.094, 0.02)),
         box("collarStripe", P.WHITE, (0, -0.048, 0.012), (0.08, 0.003, 0.004)),
         box("tail", orange, (0.03, 0.052, 0.035), (0.014, 0.014, 0.05), euler=(0, 25, 0)),
-        box("tailTip", P.WHITE, (0.041, 0.054, 0.058), (0.014, 0.014, 0.014), euler=(0, 25, 0)),
+        box("tailCurl", orange, (0.036, 0.064, 0.066), (0.014, 0.03, 0.014), euler=(-35, 0, 0)),
+        box("tailTip", P.WHITE, (0.036, 0.078, 0.078), (0.015, 0.015, 0.015), euler=(-35, 0, 0)),
         box("stripe0", P.darker(orange, 0.15), (-0.02, 0.0455, 0.07), (0.012, 0.004, 0.03)),
         box("stripe1", P.darker(orange, 0.15), (0.02, 0.0455, 0.07), (0.012, 0.004, 0.03)),
     ]
     for s in (-1, 1):
-        parts.append(box("whisker%d" % s, P.INK_SOFT, (s * 0.034, -0.047, 0.042), (0.02, 0.003, 0.003)))
+        parts.append(box("whisker%d" % s, P.INK_SOFT, (s * 0.032, -0.0555, 0.042), (0.02, 0.003, 0.003)))
     parts += _eyes(0.022, 0.064, -0.046)
     return parts
 
@@ -185,8 +212,9 @@ def lighthouse_keeper():
     parts = [
         box("coat", coat, (0, 0, 0.032), (0.1, 0.095, 0.064)),
         box("face", skin, (0, 0, 0.08), (0.088, 0.085, 0.034)),
-        box("beard", P.WHITE, (0, -0.042, 0.07), (0.07, 0.008, 0.02)),
-        box("nose", P.hexa("FFB199"), (0, -0.046, 0.082), (0.012, 0.006, 0.01)),
+        box("beard", P.WHITE, (0, -0.044, 0.07), (0.07, 0.012, 0.02)),
+        box("beardTip", P.WHITE, (0, -0.05, 0.056), (0.04, 0.01, 0.014)),
+        box("nose", P.hexa("FFB199"), (0, -0.05, 0.083), (0.012, 0.012, 0.011)),
         cylinder("hat", coat, (0, 0, 0.104), (0.09, 0.012, 0.09), euler=(90, 0, 0)),
         box("hatTop", coat, (0, 0.006, 0.114), (0.066, 0.07, 0.016)),
         box("hatBrimBack", coat, (0, 0.05, 0.1), (0.09, 0.024, 0.006), euler=(20, 0, 0)),
@@ -194,6 +222,7 @@ def lighthouse_keeper():
         box("button1", P.WHITE, (0, -0.0485, 0.025), (0.008, 0.003, 0.008)),
         box("lantern", P.hexa("FFF3A3"), (0.06, -0.02, 0.035), (0.022, 0.022, 0.028)),
         box("lanternTop", P.INK, (0.06, -0.02, 0.052), (0.026, 0.026, 0.006)),
+        box("arm", P.darker(coat, 0.08), (0.054, -0.006, 0.05), (0.014, 0.03, 0.016), euler=(-25, 0, 0)),
         box("pack", P.hexa("E0524A"), (0, 0.055, 0.04), (0.06, 0.02, 0.05)),
         box("packStripe", P.WHITE, (0, 0.066, 0.04), (0.06, 0.003, 0.012)),
     ]
@@ -212,8 +241,12 @@ def jellyfish():
                                 (0.02, 0.02))):
         parts.append(box("tentacle%d" % i, P.hexa("FFC6F4", 220), (x, y, 0.018), (0.008, 0.008, 0.034),
                          euler=(0, (i - 2) * 8, 0)))
+    for i, x in enumerate((-0.026, 0.0, 0.026)):
+        parts.append(box("trail%d" % i, P.hexa("FFC6F4", 220), (x, 0.045, 0.024), (0.008, 0.008, 0.05),
+                         euler=(35, 0, 0)))
     parts += [
         box("shine", P.rgba(255, 255, 255, 200), (-0.02, -0.036, 0.098), (0.02, 0.004, 0.012)),
+        box("frill", P.hexa("FFC6F4", 230), (0, -0.004, 0.028), (0.05, 0.05, 0.012)),
     ]
     parts += _eyes(0.02, 0.064, -0.049, 0.013)
     parts += _cheeks(0.034, 0.052, -0.047)
@@ -228,6 +261,8 @@ def turtle():
         box("head", green, (0, -0.03, 0.05), (0.066, 0.04, 0.06)),
         box("shell", shell, (0, 0.018, 0.05), (0.104, 0.07, 0.08)),
         box("shellTop", P.lighter(shell, 0.2), (0, 0.018, 0.092), (0.084, 0.055, 0.006)),
+        sphere("shellDome", shell, (0, 0.018, 0.094), (0.08, 0.058, 0.026)),
+        box("neck", P.darker(green, 0.06), (0, -0.016, 0.03), (0.04, 0.03, 0.024)),
         box("shellRim", P.hexa("F2D98D"), (0, 0.018, 0.013), (0.11, 0.076, 0.01)),
         box("hex0", P.lighter(shell, 0.35), (0, 0.0535, 0.06), (0.03, 0.003, 0.03)),
         box("hex1", P.lighter(shell, 0.35), (-0.034, 0.0535, 0.045), (0.018, 0.003, 0.022)),
@@ -236,7 +271,7 @@ def turtle():
         box("legFR", green, (0.04, -0.03, 0.008), (0.022, 0.022, 0.016)),
         box("legBL", green, (-0.04, 0.04, 0.008), (0.022, 0.022, 0.016)),
         box("legBR", green, (0.04, 0.04, 0.008), (0.022, 0.022, 0.016)),
-        box("tail", green, (0, 0.06, 0.02), (0.012, 0.016, 0.01)),
+        box("tail", green, (0, 0.062, 0.02), (0.014, 0.022, 0.01), euler=(20, 0, 0)),
     ]
     parts += _eyes(0.016, 0.062, -0.051, 0.011)
     parts += _cheeks(0.026, 0.05, -0.0505)
@@ -252,9 +287,11 @@ def seagull():
         box("beakTip", P.hexa("F25F4C"), (0, -0.067, 0.058), (0.014, 0.006, 0.008)),
         box("wingL", grey, (-0.05, 0.006, 0.055), (0.012, 0.06, 0.05), euler=(0, -10, 0)),
         box("wingR", grey, (0.05, 0.006, 0.055), (0.012, 0.06, 0.05), euler=(0, 10, 0)),
-        box("wingTipL", P.INK, (-0.052, 0.03, 0.036), (0.013, 0.02, 0.018)),
-        box("wingTipR", P.INK, (0.052, 0.03, 0.036), (0.013, 0.02, 0.018)),
-        box("tail", grey, (0, 0.055, 0.03), (0.05, 0.02, 0.016), euler=(-25, 0, 0)),
+        box("wingTipL", P.INK, (-0.048, 0.046, 0.05), (0.01, 0.03, 0.012), euler=(15, 0, 0)),
+        box("wingTipR", P.INK, (0.048, 0.046, 0.05), (0.01, 0.03, 0.012), euler=(15, 0, 0)),
+        box("tail", grey, (0, 0.058, 0.03), (0.05, 0.028, 0.014), euler=(-25, 0, 0)),
+        box("chest", P.WHITE, (0, -0.05, 0.032), (0.064, 0.012, 0.04)),
+        box("beakHook", P.hexa("FFC43D"), (0, -0.071, 0.053), (0.012, 0.006, 0.01)),
         box("footL", P.hexa("FFA62B"), (-0.02, -0.02, 0.004), (0.022, 0.03, 0.008)),
         box("footR", P.hexa("FFA62B"), (0.02, -0.02, 0.004), (0.022, 0.03, 0.008)),
         box("brow", grey, (0, -0.046, 0.084), (0.06, 0.004, 0.006)),
@@ -277,10 +314,14 @@ def pufferfish():
         parts.append(box("spike%d" % i, P.hexa("E89B2E"), (x, y, z), (0.01, 0.01, 0.01),
                          euler=(45 + ex, ey, 45 + ez)))
     parts += [
-        box("finL", P.hexa("FF9F6B"), (-0.055, -0.01, 0.045), (0.008, 0.024, 0.02)),
-        box("finR", P.hexa("FF9F6B"), (0.055, -0.01, 0.045), (0.008, 0.024, 0.02)),
-        box("tail", P.hexa("FF9F6B"), (0, 0.058, 0.056), (0.03, 0.012, 0.028)),
-        box("mouth", P.hexa("E05A6B"), (0, -0.05, 0.042), (0.012, 0.004, 0.01)),
+        box("finL", P.hexa("FF9F6B"), (-0.055, 0.0, 0.045), (0.006, 0.024, 0.018), euler=(-20, 0, 0)),
+        box("finR", P.hexa("FF9F6B"), (0.055, 0.0, 0.045), (0.006, 0.024, 0.018), euler=(-20, 0, 0)),
+        box("tail", P.hexa("FF9F6B"), (0, 0.058, 0.056), (0.012, 0.02, 0.026)),
+        box("tailFanTop", P.hexa("FF9F6B"), (0, 0.072, 0.068), (0.008, 0.018, 0.022), euler=(-30, 0, 0)),
+        box("tailFanLow", P.hexa("FF9F6B"), (0, 0.072, 0.044), (0.008, 0.018, 0.022), euler=(30, 0, 0)),
+        box("dorsalFin", P.hexa("FF9F6B"), (0, 0.03, 0.106), (0.006, 0.028, 0.014), euler=(-20, 0, 0)),
+        box("lips", P.hexa("FF9F6B"), (0, -0.052, 0.042), (0.018, 0.012, 0.014)),
+        box("mouth", P.hexa("E05A6B"), (0, -0.0585, 0.042), (0.01, 0.004, 0.008)),
     ]
     parts += _eyes(0.022, 0.068, -0.047, 0.016)
     parts += _cheeks(0.036, 0.05, -0.044)
@@ -291,18 +332,24 @@ def robot():
     steel = P.hexa("9DB4C8")
     parts = _body(steel, (0.1, 0.094, 0.1))
     parts += [
-        box("screen", P.hexa("203246"), (0, -0.048, 0.064), (0.074, 0.004, 0.046)),
-        box("eyeL", P.hexa("5CF2E3"), (-0.018, -0.0505, 0.07), (0.012, 0.003, 0.016)),
-        box("eyeR", P.hexa("5CF2E3"), (0.018, -0.0505, 0.07), (0.012, 0.003, 0.016)),
-        box("smile", P.hexa("5CF2E3"), (0, -0.0505, 0.052), (0.022, 0.003, 0.004)),
+        box("visor", P.darker(steel, 0.18), (0, -0.052, 0.064), (0.084, 0.008, 0.056)),
+        box("screen", P.hexa("203246"), (0, -0.056, 0.064), (0.074, 0.004, 0.046)),
+        box("eyeL", P.hexa("5CF2E3"), (-0.018, -0.0585, 0.07), (0.012, 0.003, 0.016)),
+        box("eyeR", P.hexa("5CF2E3"), (0.018, -0.0585, 0.07), (0.012, 0.003, 0.016)),
+        box("smile", P.hexa("5CF2E3"), (0, -0.0585, 0.052), (0.022, 0.003, 0.004)),
+        box("armL", P.darker(steel, 0.1), (-0.056, -0.008, 0.03), (0.012, 0.018, 0.036)),
+        box("armR", P.darker(steel, 0.1), (0.056, -0.008, 0.03), (0.012, 0.018, 0.036)),
+        box("handL", P.INK_SOFT, (-0.056, -0.02, 0.012), (0.014, 0.016, 0.01)),
+        box("handR", P.INK_SOFT, (0.056, -0.02, 0.012), (0.014, 0.016, 0.01)),
+        box("battery", P.darker(steel, 0.1), (0, 0.056, 0.056), (0.056, 0.018, 0.05)),
+        box("batteryLight", P.hexa("7CE07A"), (0.016, 0.066, 0.07), (0.01, 0.003, 0.01)),
         cylinder("antenna", P.INK_SOFT, (0, 0, 0.114), (0.006, 0.014, 0.006), euler=(90, 0, 0)),
         sphere("antennaBall", P.hexa("FF5E5B"), (0, 0, 0.13), (0.016, 0.016, 0.016)),
         box("boltL", P.INK_SOFT, (-0.052, 0, 0.06), (0.006, 0.02, 0.02)),
         box("boltR", P.INK_SOFT, (0.052, 0, 0.06), (0.006, 0.02, 0.02)),
-        box("chestLight", P.hexa("FFC93C"), (0.024, -0.048, 0.024), (0.012, 0.004, 0.012)),
-        box("vent0", P.INK_SOFT, (0, 0.048, 0.06), (0.06, 0.004, 0.006)),
-        box("vent1", P.INK_SOFT, (0, 0.048, 0.046), (0.06, 0.004, 0.006)),
-        box("vent2", P.INK_SOFT, (0, 0.048, 0.032), (0.06, 0.004, 0.006)),
+        box("chestLight", P.hexa("FFC93C"), (0.024, -0.0505, 0.024), (0.012, 0.004, 0.012)),
+        box("vent0", P.INK_SOFT, (0, 0.0655, 0.048), (0.04, 0.004, 0.005)),
+        box("vent1", P.INK_SOFT, (0, 0.0655, 0.04), (0.04, 0.004, 0.005)),
         box("feet", P.INK_SOFT, (0, 0, 0.004), (0.09, 0.08, 0.008)),
     ]
     return parts

@@ -183,8 +183,8 @@ def reward_bands():
     """The gift-box and capsule buttons of the game-over screen. They slide in from the left over a
     soft glow of their colour. The gift button counts down to its next box and looks unavailable
     until then; the capsule button shows the crystals saved towards a spin."""
-    def band_button(name, y, handler, band_name, band_colour, notice_name, notice, icon_kind,
-                    icon_colour, delay, below, extra):
+    def band_button(name, y, handler, band_name, band_colour, notice_name, notice, notice_y,
+                    icon_kind, icon_colour, delay, below, extra):
         slide = comp("UITweenPosition", From=[-820, y, 0], To=[0, y, 0], Duration=0.5,
                      Delay=delay, Ease="EaseOutBack", Enabled=False)
         return node(name, position=(-820, y, 0), active=False, components=[
@@ -195,7 +195,7 @@ def reward_bands():
             slide,
             *extra,
         ], children=[
-            label(notice_name, notice, (20, 16), 32, P.INK, 25, width=380),
+            label(notice_name, notice, (20, notice_y), 32, P.INK, 25, width=380),
             *below,
             texture(band_name, (0, -4), FULL_W, 170, band_colour, 21, image="Textures/soft_glow"),
             circle("iconBack", (-226, 0), 80, icon_colour, 24),
@@ -203,9 +203,10 @@ def reward_bands():
             icon("go", "ArrowRight", (236, 0), 34, P.with_alpha(icon_colour, 230), 25),
         ])
 
-    countdown = label("countdown", "", (20, -24), 26, P.INK_SOFT, 25, width=380)
+    # While the box waits, the countdown takes the notice's place: one line, the time to go.
+    countdown = label("countdown", "", (20, 0), 32, P.INK_SOFT, 25, width=380)
     gift = band_button("Button_liHe", 270, "OnClickLiHe", "HongSeDiBian",
-                       P.with_alpha(P.CORAL, 150), "lingQuLiHeTiShi", "Gift", "Gift", P.CORAL, 0.0,
+                       P.with_alpha(P.CORAL, 150), "lingQuLiHeTiShi", "Gift", 0, "Gift", P.CORAL, 0.0,
                        [countdown], [comp("GiftCountdown")])
     progress = group("progress", [
         sprite("track", (0, 0), PROGRESS_W, 14, P.PANEL_EDGE, 24, radius=7),
@@ -218,7 +219,7 @@ def reward_bands():
               align="Left"),
     ], position=(-40, -24, 0))
     capsule = band_button("Button_niuDan", 135, "OnClickNiuDan", "NvSeSeDiBian",
-                          P.with_alpha(P.GRASS, 150), "youWeiZhiJiaoSeKeHuoQu", "Spin",
+                          P.with_alpha(P.GRASS, 150), "youWeiZhiJiaoSeKeHuoQu", "Spin", 16,
                           "Capsule", P.GRASS_DARK, 0.12, [progress], [comp("SpinProgress")])
     return [gift, capsule]
 

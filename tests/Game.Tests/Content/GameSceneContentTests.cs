@@ -138,6 +138,35 @@ public sealed class GameSceneContentTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void A_buddy_stands_on_the_ground_and_has_a_profile_from_the_side(int id)
+    {
+        // Measured in the model's own frame: z up, the face towards -y, the body 0.1 deep.
+        var model = Resources.Load<GameObject>("Prefabs/Roles/" + id)!.Transform.Find("model")!;
+        var toModel = model.WorldToLocalMatrix;
+        var corners = model.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+            .SelectMany(part => UnitCorners.Select(c => Vector3.Transform(Vector3.Transform(c, part.Transform.LocalToWorldMatrix), toModel)))
+            .ToList();
+
+        Assert.InRange(corners.Min(c => c.Z), -0.0005f, 0.01f);
+        Assert.True(corners.Max(c => c.Y) - corners.Min(c => c.Y) > 0.11f, "a slab from the side: nothing stands out of the body's depth");
+    }
+
+    private static readonly Vector3[] UnitCorners =
+        [.. from x in new[] { -0.5f, 0.5f } from y in new[] { -0.5f, 0.5f } from z in new[] { -0.5f, 0.5f } select new Vector3(x, y, z)];
+
+    [Theory]
     [InlineData("Prefabs/BaseCube/BigCube_Base", CubeSkill.None, 1)]
     [InlineData("Prefabs/BaseCube/MiddleCube_Base", CubeSkill.None, 2)]
     [InlineData("Prefabs/BaseCube/SmallCube_Base", CubeSkill.None, 3)]

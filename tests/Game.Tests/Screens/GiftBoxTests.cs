@@ -43,12 +43,14 @@ public sealed class GiftBoxTests : IDisposable
         game.Step();
         Assert.True(countdown.ActiveSelf);
         Assert.Equal(LanguageManager.Instance.getValue("Over_GiftIn", "0:03"), countdown.GetComponent<UILabel>()!.Text);
+        Assert.False(UI.lingQuLiHeTiShi.Enabled, "the minutes drawn beside the clock");
         Assert.False(UI.canGetGiftBag);
 
         record.LastFectchPrizeTimestamp -= 4; // four seconds on the player's clock
         game.Step();
         Assert.True(UI.canGetGiftBag);
         Assert.False(countdown.ActiveSelf);
+        Assert.True(UI.lingQuLiHeTiShi.Enabled);
         Assert.Equal(LanguageManager.Instance.getValue("GetGiftBoxNow"), UI.lingQuLiHeTiShi.Text);
     }
 
