@@ -30,7 +30,8 @@ public sealed class Loading : Behaviour
     protected override void Update()
     {
         progress = @async?.Progress ?? 0f;
-        Log.Error("progress is " + progress.ToString(CultureInfo.CurrentCulture));
+        // Progress is news, not a fault: logged as info, so a clean start counts no error.
+        Log.Info("progress is " + progress.ToString(CultureInfo.CurrentCulture));
         if (ProgressFill is not null) ProgressFill.Width = ProgressFillWidth * progress;
     }
 

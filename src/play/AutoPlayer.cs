@@ -18,6 +18,7 @@ public sealed class AutoPlayer : Behaviour
     private const float TopMargin = 0.04f;
     private const float ScreenEdgeMargin = 40f;
     private const float RoadMatchTolerance = 0.12f;
+    private const float RoadDepth = 0.3f;
     // Near the side of the screen the player takes any landing that touches a top rather than drift off.
     private const float EdgeDanger = 70f;
     // A tap reaches the game a frame after the decision; no second one while the first is on its way.
@@ -84,6 +85,7 @@ public sealed class AutoPlayer : Behaviour
         var road = RoadAt(landingZ);
         if (road is null) return false;
         var inDanger = NearScreenSide(start);
+        var restStation = RestStationBeyond(landingZ);
         for (var i = 0; i < road.Transform.ChildCount; i++)
         {
             var holder = road.Transform.GetChild(i).GameObject;
@@ -99,9 +101,30 @@ public sealed class AutoPlayer : Behaviour
                 ? top.Bounds.Size.X * 0.5f
                 : top.Bounds.Size.X * 0.5f - TopMargin;
             var margin = inDanger ? 0f : ScreenEdgeMargin;
-            if (MathF.Abs(start.X - cubeX) < reach && OnScreen(new Vector3(start.X, start.Y, landingZ), margin)) return true;
+            if (MathF.Abs(start.X - cubeX) < reach && OnScreen(new Vector3(start.X, start.Y, landingZ), margin)
+                && (restStation is null || inDanger || CarriesOnto(road, start.X, restStation))) return true;
         }
         return false;
+    }
+
+    // A rest station stands still: the lane before it must carry the player over it, not away from it.
+    private static bool CarriesOnto(CubeRoadController road, float x, Collider restStation)
+    {
+        var ahead = (restStation.Bounds.Center.X - x) * road.CubeMoveDir.X;
+        return ahead > TopMargin - restStation.Bounds.Size.X * 0.5f;
+    }
+
+    // The rest station on the road after the one at z, if that road is a rest-station road.
+    private static Collider? RestStationBeyond(float z)
+    {
+        var road = RoadAt(z + RoadDepth);
+        if (road is not { IsRestStation: true }) return null;
+        for (var i = 0; i < road.Transform.ChildCount; i++)
+        {
+            var cube = road.Transform.GetChild(i).GameObject.GetComponentInChildren<CubeController>();
+            if (cube is { CubeSkillProp: CubeSkill.RestStation }) return cube.GetComponent<Collider>();
+        }
+        return null;
     }
 
     // Where a widget shows on the screen, in pixels from the top left as a pointer reports it.

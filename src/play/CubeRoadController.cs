@@ -53,7 +53,7 @@ public sealed class CubeRoadController : Behaviour
             if (previous is null)
             {
                 PrevCubeObj = holder;
-                holder.Transform.Position += new Vector3(RunRandom.Range(0.45f, 0.5f) * CubeMoveDir.X, 0f, 0f);
+                holder.Transform.Position += new Vector3(FirstCubeReach() * CubeMoveDir.X, 0f, 0f);
             }
             else
             {
@@ -64,6 +64,14 @@ public sealed class CubeRoadController : Behaviour
         }
         StartCoroutine(GenerateCube());
     }
+
+    // How far the first cube stands from the origin. The origins lie beyond the view's edge, and a rest
+    // station is wider than the room between that edge and a cube at the origin, so a rest station stands
+    // 0.25 to 0.35 from the middle of the lanes instead, on its origin's side: wholly in view, where the
+    // lane before it carries the character, with room to go on from it.
+    private float FirstCubeReach() => IsRestStation
+        ? MathF.Abs(Transform.Position.X) - RunRandom.Range(0.4f, 0.5f)
+        : RunRandom.Range(0.45f, 0.5f);
 
     /// <summary>True once the road group has dropped the road: it is sliding out of view, to be removed.</summary>
     public bool IsLeaving { get; private set; }

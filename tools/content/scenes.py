@@ -15,15 +15,21 @@ from ui_kit import (FONT_SC, FONT_TC, UI_LAYER, circle, icon, label, on_ui_layer
                     sprite, texture)
 
 UI_X = -4.078
-# From behind and above: the character's lane (z 1.8) in the lower third, the seventh lane
-# (z 3.6) a third of the way down, the start cube (z 1.12) above the tap hint.
-MAIN_CAMERA_POSITION = (0, 2.6, -0.95)
-MAIN_CAMERA_PITCH = 36.5
-MAIN_CAMERA_TARGET = (0, 2.6 - 4 * math.sin(math.radians(MAIN_CAMERA_PITCH)),
-                      -0.95 + 4 * math.cos(math.radians(MAIN_CAMERA_PITCH)))
+# From behind and above: the character's lane (z 1.8) in the lower third and 0.9 wide each side
+# of the middle (3 s of drift at the average lane speed), the newest lane (z 3.9 as it comes in)
+# under the top quarter, the start cube (z 1.12) above the tap hint.
+MAIN_CAMERA_POSITION = (0, 3.86, -1.36)
+MAIN_CAMERA_PITCH = 44
+MAIN_CAMERA_FOV = 36
+MAIN_CAMERA_TARGET = (0, 3.86 - 4 * math.sin(math.radians(MAIN_CAMERA_PITCH)),
+                      -1.36 + 4 * math.cos(math.radians(MAIN_CAMERA_PITCH)))
 ROAD_Z0 = 1.5
 ROAD_STEP = 0.3
-ROAD_ORIGIN_X = 1.4
+# Lane origins lie beyond the view's edge at the newest lane (1.18 each side of the middle there),
+# with room for the widest cube, so a cube leaving its origin enters the view from beyond its edge.
+ROAD_ORIGIN_X = 1.5
+# The out-of-screen triggers stand beyond the origins, or they would eat the new cubes.
+OUT_SCREEN_X = ROAD_ORIGIN_X + 0.55
 SEA_GENERATOR_Z = 14.5
 
 MAIN_CAMERA_MASK = -1 & ~(1 << UI_LAYER)
@@ -40,7 +46,7 @@ def look_at_euler(eye, target):
     return ui_layout.look_euler(d)
 
 
-def main_camera(clear=P.SKY, eye=MAIN_CAMERA_POSITION, target=MAIN_CAMERA_TARGET, fov=36):
+def main_camera(clear=P.SKY, eye=MAIN_CAMERA_POSITION, target=MAIN_CAMERA_TARGET, fov=MAIN_CAMERA_FOV):
     return node("Main Camera", tag="MainCamera", position=eye, euler=look_at_euler(eye, target),
                 components=[comp("Camera", Projection="Perspective", FieldOfView=fov,
                                  NearClip=0.05, FarClip=80, Depth=0, ClearFlags="SolidColor",
@@ -86,7 +92,7 @@ def road_group():
 def play_triggers():
     out = []
     for side, name in ((-1, "OutScreenTrigger_Left"), (1, "OutScreenTrigger_Right")):
-        out.append(node(name, position=(side * 1.95, 0.2, 1.8), components=[
+        out.append(node(name, position=(side * OUT_SCREEN_X, 0.2, 1.8), components=[
             collider((0, 0, 0), (0.2, 2.2, 9.0), trigger=True),
             comp("OutScreenTrigger"),
         ]))

@@ -26,7 +26,7 @@ public sealed class AutoPlayerTests
             if (GlobalManager.RoadjumpedCounter > lastCounter) landings += GlobalManager.RoadjumpedCounter - lastCounter;
             lastCounter = GlobalManager.RoadjumpedCounter;
         }
-        Assert.DoesNotContain(game.Errors, line => !line.StartsWith("progress is ", StringComparison.Ordinal));
+        Assert.Empty(game.Errors);
         return (landings, UserData.Instance.BestScore, runs, GlobalManager.GlobalCurrentGameState);
     }
 

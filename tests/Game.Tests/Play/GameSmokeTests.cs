@@ -12,6 +12,7 @@ public sealed class GameSmokeTests : IDisposable
         game.StartRun();
         game.Tap();
         game.StepSeconds(1);
-        Assert.DoesNotContain(game.Errors, line => !line.StartsWith("progress is ", StringComparison.Ordinal));
+        Assert.Empty(game.Errors);
+        Assert.Contains(game.Host.Log.Infos, line => line.StartsWith("progress is ", StringComparison.Ordinal));
     }
 }

@@ -155,7 +155,7 @@ public sealed class RunTests : IDisposable
         game.StepSeconds(0.15);
         Assert.True(game.UI.Bu_StartGame2.GameObject.ActiveSelf);
         Assert.Null(game.Character);
-        Assert.DoesNotContain(game.Errors, line => !line.StartsWith("progress is ", StringComparison.Ordinal));
+        Assert.Empty(game.Errors);
     }
 
     [Fact]

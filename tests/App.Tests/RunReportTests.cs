@@ -1,0 +1,25 @@
+using System.Text.Json;
+
+namespace Tidehop.App.Tests;
+
+/// <summary>The report of a run through the game's own command line.</summary>
+public sealed class RunReportTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tidehop-report-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void ACleanRunReportsNoError()
+    {
+        var report = Path.Combine(folder, "report.json");
+        var run = GameProcess.Run(Path.Combine(folder, "data"), "--headless", "--autoplay", "--fixed-step", "--seed", "5", "--frames", "3600",
+            "--report", report);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        using var summary = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(0, summary.RootElement.GetProperty("errors").GetInt32());
+        Assert.DoesNotContain("error:", run.Errors, StringComparison.Ordinal);
+        Assert.True(summary.RootElement.GetProperty("bestScore").GetInt32() > 0, "the built-in player scored nothing");
+    }
+}
