@@ -47,6 +47,7 @@ public sealed class RaylibHost : IDisposable
         var device = options.Device ?? new DesktopDeviceServices();
         Platform = new RaylibPlatform(device, new SeededRandom(options.Seed), Log, http, options.WrapInput, options.Clock);
         Platform.View.Refresh();
+        TextEntry.Source = new RaylibTextEntry();
         Window = new WindowMode(options.Width, options.Height);
         if (options.WindowX is { } x && options.WindowY is { } y) Window.PlaceAt(x, y);
         Window.Remember();

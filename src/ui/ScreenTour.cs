@@ -19,8 +19,10 @@ public sealed class ScreenTour : Behaviour
     public const string Gift = "gift";
     public const string Pause = "pause";
     public const string Settings = "settings";
+    public const string Nickname = "nickname";
+    public const string Boards = "boards";
 
-    public static readonly string[] Screens = [Menu, Play, GameOver, Help, Roles, Gacha, Reveal, Gift, Pause, Settings];
+    public static readonly string[] Screens = [Menu, Play, GameOver, Help, Roles, Gacha, Reveal, Gift, Pause, Settings, Nickname, Boards];
 
     private const int DrawCost = 200;
 
@@ -72,6 +74,12 @@ public sealed class ScreenTour : Behaviour
                 break;
             case Settings:
                 ui.GetComponent<SettingsPanel>()!.OnClickSettings();
+                break;
+            case Nickname:
+                ui.GetComponent<NicknamePrompt>()!.OnClickNickname();
+                break;
+            case Boards:
+                ui.GetComponent<BoardsScreen>()!.OnClickBoards();
                 break;
         }
     }

@@ -35,6 +35,13 @@ public sealed class RankedRunTests : IDisposable
         Assert.Equal("#1 on the board", RankLineText(game));
         Assert.Equal([score], await server.LeaderScoresAsync(BoardNames.Endless));
 
+        // The boards screen shows the run at the top, with the player's place.
+        var boards = game.UI.GetComponent<BoardsScreen>()!;
+        boards.OnClickBoards();
+        Assert.True(game.WaitFor(() => boards.Shown is not null));
+        Assert.Equal((1, score, 1), (boards.Shown!.Leaders[0].Rank, boards.Shown.Leaders[0].Score, boards.Shown.Rank));
+        boards.OnClickBoardsClose();
+
         // The same score again is no better: it is not sent.
         Assert.True(game.WaitFor(() => game.Ranked.HasTicket(BoardNames.Endless)));
         game.StartInFrame(BoardNames.Endless);

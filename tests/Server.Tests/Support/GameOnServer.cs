@@ -27,6 +27,8 @@ internal sealed class GameOnServer : IDisposable
         Assert.True(Host.RunUntil(() => Host.Runtime.Scenes.ActiveScene.Name == "Main", 600, Frame), "the game scene did not load");
         Host.Step(2, Frame);
         UI = UIManager.FindUnderUIRoot();
+        // A player who has a nickname is not asked for one when a run would be ranked.
+        UserData.Instance.NickName = "Crab";
     }
 
     public HeadlessHost Host { get; }

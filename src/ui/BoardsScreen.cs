@@ -1,0 +1,133 @@
+using System.Collections;
+using System.Globalization;
+using Tidehop.Engine;
+
+namespace Tidehop.Game;
+
+/// <summary>
+/// The boards screen ("BoardsPanel" under "UI Root"), over the main menu or the game-over screen: the endless
+/// and the daily board as two tabs, each with its leading entries and the player's own place, a loading line
+/// while the board comes, an offline line with a retry button when it does not, and the Daily button that
+/// starts a run on the day's sea.
+/// </summary>
+public sealed class BoardsScreen : Behaviour
+{
+    private const int Rows = 8;
+
+    private GameObject panel = null!;
+    private UILabel status = null!;
+    private GameObject retry = null!;
+    private UILabel own = null!;
+    private readonly List<(GameObject Row, UILabel Rank, UILabel Name, UILabel Score)> rows = [];
+    private string board = BoardNames.Endless;
+    private int loads;
+
+    /// <summary>The board on show, as last read; null while loading or offline.</summary>
+    public BoardPage? Shown { get; private set; }
+
+    protected override void Start()
+    {
+        panel = Transform.Find("BoardsPanel")?.GameObject ?? throw new InvalidDataException("The UI needs a \"BoardsPanel\" under \"UI Root\".");
+        status = Label("card/status");
+        own = Label("card/own");
+        retry = panel.Transform.Find("card/Button_BoardsRetry")!.GameObject;
+        for (var i = 0; i < Rows; i++)
+        {
+            var row = panel.Transform.Find($"card/row{i}")!.GameObject;
+            rows.Add((row, Label($"card/row{i}/rank"), Label($"card/row{i}/name"), Label($"card/row{i}/score")));
+        }
+    }
+
+    public void OnClickBoards()
+    {
+        AudioManager.PlayAudioEffect("Button");
+        panel.SetActive(true);
+        Load(board);
+    }
+
+    public void OnClickBoardsEndless() => Load(BoardNames.Endless);
+
+    public void OnClickBoardsDaily() => Load(BoardNames.Daily);
+
+    public void OnClickBoardsRetry() => Load(board);
+
+    public void OnClickBoardsClose()
+    {
+        AudioManager.PlayAudioEffect("Button");
+        panel.SetActive(false);
+    }
+
+    /// <summary>The Daily button: a run on the day's sea, ranked on the daily board when its ticket is at hand.</summary>
+    public void OnClickDaily()
+    {
+        panel.SetActive(false);
+        UIManager.FindUnderUIRoot().StartRunOn(BoardNames.Daily);
+    }
+
+    private void Load(string name)
+    {
+        board = name;
+        Shown = null;
+        panel.Transform.Find("card/tabEndless/on")!.GameObject.SetActive(name == BoardNames.Endless);
+        panel.Transform.Find("card/tabDaily/on")!.GameObject.SetActive(name == BoardNames.Daily);
+        ShowStatus("Boards_Loading", offline: false);
+        StartCoroutine(Fetch(name, ++loads));
+    }
+
+    private IEnumerator Fetch(string name, int load)
+    {
+        var request = Http.Get(RankServerApi.BoardUrl(RankedPlay.Host, name, Rows, UserData.Instance.UserId, 1));
+        yield return request;
+        if (load != loads) yield break; // another tab was asked for meanwhile
+        var page = request.Error.Length == 0 ? RankServerApi.ReadBoard(request.Text) : null;
+        if (page is null)
+        {
+            ShowStatus("Boards_Offline", offline: true);
+            yield break;
+        }
+        Shown = page;
+        Fill(page);
+    }
+
+    private void Fill(BoardPage page)
+    {
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var entry = i < page.Leaders.Count ? page.Leaders[i] : null;
+            rows[i].Row.SetActive(entry is not null);
+            if (entry is null) continue;
+            rows[i].Rank.Text = "#" + Decimal(entry.Rank);
+            rows[i].Name.Text = NameOf(entry);
+            rows[i].Score.Text = Decimal(entry.Score);
+        }
+        var language = LanguageManager.Instance;
+        status.GameObject.SetActive(page.Leaders.Count == 0);
+        status.Text = language.getValue("Boards_Empty");
+        retry.SetActive(false);
+        own.GameObject.SetActive(true);
+        own.Text = page.Rank is { } rank ? language.getValue("Boards_You", Decimal(rank), Decimal(page.Players)) : language.getValue("Boards_NotOn");
+    }
+
+    private void ShowStatus(string key, bool offline)
+    {
+        foreach (var row in rows) row.Row.SetActive(false);
+        own.GameObject.SetActive(false);
+        status.GameObject.SetActive(true);
+        status.Text = LanguageManager.Instance.getValue(key);
+        retry.SetActive(offline);
+    }
+
+    /// <summary>How an entry's name shows: a player without a nickname shows as anonymous.</summary>
+    public static string NameOf(BoardEntry entry) =>
+        entry.Nickname.Trim().Length > 0 ? entry.Nickname : LanguageManager.Instance.getValue("Boards_Anonymous");
+
+    private UILabel Label(string path)
+    {
+        var label = panel.Transform.Find(path)?.GameObject.GetComponent<UILabel>() ?? throw new InvalidDataException($"\"BoardsPanel\" needs a label at {path}.");
+        var font = LanguageManager.Instance.getFont();
+        if (font is not null) label.Font = font;
+        return label;
+    }
+
+    private static string Decimal(long value) => value.ToString(CultureInfo.InvariantCulture);
+}
