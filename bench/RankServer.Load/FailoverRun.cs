@@ -20,7 +20,8 @@ public sealed class FailoverRun(LoadSettings settings, string redisConfiguration
         var instances = new List<ServerInstance>();
         for (var i = 0; i < settings.Instances; i++)
         {
-            instances.Add(await ServerInstance.StartAsync("Redis", ["--RankServer:Redis:Configuration", redisConfiguration]));
+            instances.Add(await ServerInstance.StartAsync("Redis",
+                ["--RankServer:Redis:Configuration", redisConfiguration, "--RankServer:Redis:WaitForReplicas", settings.WaitForReplicas.ToString()]));
         }
         try
         {
@@ -39,6 +40,7 @@ public sealed class FailoverRun(LoadSettings settings, string redisConfiguration
         var accepted = new ConcurrentDictionary<int, int>();
         var statuses = new ConcurrentDictionary<string, int>();
         var successes = new ConcurrentBag<(long At, double Ms)>();
+        var refusals = new ConcurrentBag<long>();
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = settings.Clients }) { Timeout = TimeSpan.FromSeconds(10) };
         var started = Stopwatch.GetTimestamp();
         var ends = started + (long)(settings.Seconds * Stopwatch.Frequency);
@@ -83,6 +85,7 @@ public sealed class FailoverRun(LoadSettings settings, string redisConfiguration
                     status = "client time-out";
                 }
                 statuses.AddOrUpdate(status, 1, (_, n) => n + 1);
+                if (status != "200") refusals.Add(Stopwatch.GetTimestamp() - started);
             }
         }
 
@@ -99,6 +102,12 @@ public sealed class FailoverRun(LoadSettings settings, string redisConfiguration
         var result = LoadResult.From($"{settings.Instances} on Redis", "posts", ordered.Select(s => s.Ms).ToList(), settings.Seconds);
         Console.WriteLine($"answers: {string.Join(", ", statuses.OrderBy(s => s.Key).Select(s => $"{s.Key}: {s.Value}"))}");
         Console.WriteLine($"longest time without an accepted post: {longestGap:F2} s");
+        if (!refusals.IsEmpty)
+        {
+            // Refusals by second of the run: the boards of a lost master's slots go without service until a replica takes over.
+            var bySecond = refusals.GroupBy(at => (int)(at / Stopwatch.Frequency)).OrderBy(g => g.Key).Select(g => $"{g.Key} s: {g.Count()}");
+            Console.WriteLine($"refusals by second: {string.Join(", ", bySecond)}");
+        }
         Console.WriteLine("| instances | kind | requests | per sec | median ms | p99 ms | max ms |");
         Console.WriteLine(result);
         Console.WriteLine($"accepted bests lost: {await CountLostAsync(instances[0], accepted)} of {accepted.Count} players");
@@ -113,10 +122,29 @@ public sealed class FailoverRun(LoadSettings settings, string redisConfiguration
         foreach (var (player, score) in accepted)
         {
             var stem = $"tidehop:{{{settings.Channel(player % settings.Boards)}}}:";
-            var member = await database.HashGetAsync(stem + "members", LoadRun.Uid(player));
-            var held = member.IsNull ? null : await database.SortedSetScoreAsync(stem + "best", member);
+            var held = await Retried(async () =>
+            {
+                var member = await database.HashGetAsync(stem + "members", LoadRun.Uid(player));
+                return member.IsNull ? null : await database.SortedSetScoreAsync(stem + "best", member);
+            });
             if (held is null || held < score) lost++;
         }
         return lost;
+    }
+
+    // The cluster may still be settling after the failover, and the machine busy: a read that fails is tried again.
+    private static async Task<T> Retried<T>(Func<Task<T>> read)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return await read();
+            }
+            catch (Exception failure) when (failure is RedisException or TimeoutException && attempt < 50)
+            {
+                await Task.Delay(200);
+            }
+        }
     }
 }

@@ -5,7 +5,7 @@ namespace Tidehop.RankServer.Load;
 /// <summary>
 /// The load test's knobs, from the command line: --mode gate|boards|failover|verify, --store sqlite|redis|both,
 /// --redis CONFIG (an existing Redis or cluster instead of one started here), --players, --boards, --clients,
-/// --seconds, --warmup, --scores arcade|uniform, --instances, --kill-at, --trace.
+/// --seconds, --warmup, --scores arcade|uniform, --instances, --kill-at, --trace, --wait-for-replicas (failover; default 1).
 /// </summary>
 public sealed record LoadSettings(
     string Mode,
@@ -19,11 +19,13 @@ public sealed record LoadSettings(
     int Boards,
     int Instances,
     int KillAtSeconds,
-    string? Trace)
+    string? Trace,
+    int WaitForReplicas)
 {
     public static LoadSettings Parse(string[] args)
     {
-        var settings = new LoadSettings("gate", 100_000, 16, 20, 3, ["sqlite", "redis"], ScoreSpread.Arcade, null, 1, 1, 10, null);
+        if (args.Length % 2 != 0) throw new ArgumentException("Options come in pairs: --option value.");
+        var settings = new LoadSettings("gate", 100_000, 16, 20, 3, ["sqlite", "redis"], ScoreSpread.Arcade, null, 1, 1, 10, null, 1);
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             var value = args[i + 1];
@@ -41,6 +43,7 @@ public sealed record LoadSettings(
                 "--instances" => settings with { Instances = Math.Max(1, Number(value)) },
                 "--kill-at" => settings with { KillAtSeconds = Number(value) },
                 "--trace" => settings with { Trace = value },
+                "--wait-for-replicas" => settings with { WaitForReplicas = Number(value) },
                 _ => throw new ArgumentException($"Unknown option {args[i]}."),
             };
         }

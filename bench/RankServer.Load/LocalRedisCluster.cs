@@ -17,7 +17,8 @@ public sealed class LocalRedisCluster : IDisposable
 
     public LocalRedisCluster()
     {
-        var basePort = 30000 + Random.Shared.Next(0, 3000) * 10;
+        // Below the system's ephemeral ports, so no outgoing connection holds one; a cluster bus port is the node's + 10000.
+        var basePort = 20000 + Random.Shared.Next(0, 200) * 10;
         Ports = Enumerable.Range(basePort, Nodes).ToArray();
         foreach (var port in Ports)
         {

@@ -15,27 +15,31 @@ public sealed class VerificationRun(string tracePath)
     {
         var runs = TracedRun.Read(tracePath);
         using var replayer = new ProcessRunReplayer();
-        var perMinute = new List<double>();
-        double cpu = 0, minutes = 0;
+        var measured = new List<(double Minutes, double Cpu)>();
         var matches = 0;
         foreach (var run in runs)
         {
             var outcome = replayer.Replay(run.Start, run.Log, 600);
-            var played = run.Log.TotalSeconds / 60;
-            Console.WriteLine($"run seed {run.Start.Seed}: {played * 60:F1} s of play, score {outcome.Score} (trace {run.Score}), {outcome.CpuSeconds:F3} s CPU");
+            var minutes = run.Log.TotalSeconds / 60;
+            Console.WriteLine($"run seed {run.Start.Seed}: {minutes * 60:F1} s of play, score {outcome.Score} (trace {run.Score}), {outcome.CpuSeconds:F3} s CPU");
             if (outcome.Score == run.Score) matches++;
-            // The first re-play in a fresh worker also pays for loading and compiling the game.
-            if (perMinute.Count > 0 || runs.Count == 1)
-            {
-                cpu += outcome.CpuSeconds;
-                minutes += played;
-            }
-            perMinute.Add(outcome.CpuSeconds / played);
+            measured.Add((minutes, outcome.CpuSeconds));
         }
-        perMinute.Sort();
         Console.WriteLine($"{runs.Count} runs, {matches} re-played to the trace's score");
-        Console.WriteLine($"CPU seconds per minute of play: {cpu / minutes:F3} over the warm runs, median of runs {perMinute[perMinute.Count / 2]:F3}, first run {(runs.Count > 0 ? runs[0].Log.TotalSeconds : 0):F0} s");
+
+        // The first re-plays in a fresh worker also pay for compiling the game; the rest show the steady cost,
+        // a fixed part per run (loading the scenes) and a part per minute of play, fitted by least squares.
+        var warm = measured.Skip(WarmUpRuns).ToList();
+        if (warm.Count < 2) return;
+        var meanMinutes = warm.Average(m => m.Minutes);
+        var meanCpu = warm.Average(m => m.Cpu);
+        var slope = warm.Sum(m => (m.Minutes - meanMinutes) * (m.Cpu - meanCpu)) / warm.Sum(m => (m.Minutes - meanMinutes) * (m.Minutes - meanMinutes));
+        Console.WriteLine($"after the first {WarmUpRuns} runs: {warm.Sum(m => m.Cpu) / warm.Sum(m => m.Minutes):F3} CPU s per minute of play in all, " +
+            $"of which {slope:F3} s per minute of play and {meanCpu - slope * meanMinutes:F3} s per run");
+        Console.WriteLine($"all runs: {measured.Sum(m => m.Cpu) / measured.Sum(m => m.Minutes):F3} CPU s per minute of play");
     }
+
+    private const int WarmUpRuns = 5;
 
     private sealed record TracedRun(RunStart Start, InputLog Log, int Score)
     {

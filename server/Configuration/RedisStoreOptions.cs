@@ -16,6 +16,12 @@ public sealed class RedisStoreOptions
     /// </summary>
     public int TimeoutMilliseconds { get; set; } = 1000;
 
+    /// <summary>
+    /// Replicas that must hold a write before the post is answered (Redis WAIT); 0 answers once the master
+    /// has it. With replicas (a Redis Cluster) set 1, so a master lost under load loses no answered post.
+    /// </summary>
+    public int WaitForReplicas { get; set; }
+
     public ConfigurationOptions ToConfigurationOptions()
     {
         var options = ConfigurationOptions.Parse(Configuration);

@@ -24,6 +24,7 @@ public static class RankServerApplication
             .Validate(o => !string.IsNullOrWhiteSpace(o.Sqlite.Path), "RankServer:Sqlite:Path must be set.")
             .Validate(o => !string.IsNullOrWhiteSpace(o.Redis.KeyPrefix), "RankServer:Redis:KeyPrefix must be set.")
             .Validate(o => o.Redis.TimeoutMilliseconds is >= 50 and <= 60000, "RankServer:Redis:TimeoutMilliseconds must be from 50 to 60000.")
+            .Validate(o => o.Redis.WaitForReplicas is >= 0 and <= 16, "RankServer:Redis:WaitForReplicas must be from 0 to 16.")
             .Validate(o => o.Runs.TicketLifetimeMinutes is >= 1 and <= 10080, "RankServer:Runs:TicketLifetimeMinutes must be from 1 to 10080.")
             .Validate(o => o.Runs.MaxLogBytes is >= 1024 and <= 16 * 1024 * 1024, "RankServer:Runs:MaxLogBytes must be from 1024 to 16777216.")
             .Validate(o => o.Runs.MaxFrames >= 1 && o.Runs.QueueLength >= 0 && o.Runs.Workers >= 0, "RankServer:Runs: MaxFrames must be at least 1, QueueLength and Workers at least 0.")

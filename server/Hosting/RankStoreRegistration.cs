@@ -15,19 +15,21 @@ public static class RankStoreRegistration
         // Only made when their store is chosen; the container disposes them on shutdown.
         services.AddSingleton<IConnectionMultiplexer>(provider =>
             ConnectionMultiplexer.Connect(Options(provider).Redis.ToConfigurationOptions()));
+        services.AddSingleton(provider => new RedisReplication(provider.GetRequiredService<IConnectionMultiplexer>(),
+            Options(provider).Redis.WaitForReplicas, Math.Max(50, Options(provider).Redis.TimeoutMilliseconds / 2)));
         services.AddSingleton(provider => new SqliteDatabase(
             Path.Combine(provider.GetRequiredService<IHostEnvironment>().ContentRootPath, Options(provider).Sqlite.Path)));
 
         services.AddSingleton<IRankStore>(provider => Options(provider).Store switch
         {
             RankStoreKind.Sqlite => new SqliteRankStore(provider.GetRequiredService<SqliteDatabase>()),
-            RankStoreKind.Redis => new RedisRankStore(provider.GetRequiredService<IConnectionMultiplexer>(), Options(provider).Redis.KeyPrefix),
+            RankStoreKind.Redis => new RedisRankStore(provider.GetRequiredService<IConnectionMultiplexer>(), Options(provider).Redis.KeyPrefix, provider.GetRequiredService<RedisReplication>()),
             var other => throw new InvalidOperationException($"Unknown rank store {other}."),
         });
         services.AddSingleton<IRunStore>(provider => Options(provider).Store switch
         {
             RankStoreKind.Sqlite => new SqliteRunStore(provider.GetRequiredService<SqliteDatabase>()),
-            RankStoreKind.Redis => new RedisRunStore(provider.GetRequiredService<IConnectionMultiplexer>(), Options(provider).Redis.KeyPrefix),
+            RankStoreKind.Redis => new RedisRunStore(provider.GetRequiredService<IConnectionMultiplexer>(), Options(provider).Redis.KeyPrefix, provider.GetRequiredService<RedisReplication>()),
             var other => throw new InvalidOperationException($"Unknown rank store {other}."),
         });
         services.AddHostedService<RankStoreInitializer>();

@@ -10,5 +10,6 @@ public sealed record RunTicket(
     [property: JsonPropertyName("version")] string Version,
     [property: JsonPropertyName("issuedAt")] long IssuedAtMs)
 {
+    [JsonIgnore]
     public DateTimeOffset IssuedAt => DateTimeOffset.FromUnixTimeMilliseconds(IssuedAtMs);
 }

@@ -69,11 +69,17 @@ public sealed class AutoPlayer : Behaviour
         return true;
     }
 
-    private bool JumpWouldLand()
+    private bool JumpWouldLand() => CubeUnderLanding() is not null;
+
+    /// <summary>
+    /// The cube a jump started by a press now would land well on, or null. Fading cubes count only when
+    /// <paramref name="takeFade"/> is set, or when the player is about to be carried off the screen.
+    /// </summary>
+    internal static CubeController? CubeUnderLanding(bool takeFade = false)
     {
         var character = GameObject.FindWithTag(CubeController.CharacterTag);
         var jumper = character?.GetComponent<CubeJumpController>();
-        if (character is null || jumper is null) return false;
+        if (character is null || jumper is null) return null;
         // The press reaches the game one frame after this decision.
         var delay = GameTime.DeltaTime;
         var start = character.Transform.Position + RideVelocity(character) * delay;
@@ -83,7 +89,7 @@ public sealed class AutoPlayer : Behaviour
         var flight = delay + (Vector3.Distance(start, middle) + Vector3.Distance(middle, end)) / JumpSpeed;
 
         var road = RoadAt(landingZ);
-        if (road is null) return false;
+        if (road is null) return null;
         var inDanger = NearScreenSide(start);
         var restStation = RestStationBeyond(landingZ);
         for (var i = 0; i < road.Transform.ChildCount; i++)
@@ -93,7 +99,7 @@ public sealed class AutoPlayer : Behaviour
             var top = cube?.GetComponent<Collider>();
             if (cube is null || top is not { Enabled: true } || cube.flag) continue;
             // A fading cube melts under the player half a second after the landing: not worth it unless forced.
-            if (cube.CubeSkillProp == CubeSkill.Fade && !inDanger) continue;
+            if (cube.CubeSkillProp == CubeSkill.Fade && !inDanger && !takeFade) continue;
             var drifting = holder.Tag != CubeRoadController.WaitingCubeTag;
             var cubeX = holder.Transform.Position.X + (drifting ? road.CubeMoveDir.X * road.CubeMoveSpeed * flight : 0f);
             // A rest station holds the player wherever it is touched; any other top must be hit well inside.
@@ -102,9 +108,9 @@ public sealed class AutoPlayer : Behaviour
                 : top.Bounds.Size.X * 0.5f - TopMargin;
             var margin = inDanger ? 0f : ScreenEdgeMargin;
             if (MathF.Abs(start.X - cubeX) < reach && OnScreen(new Vector3(start.X, start.Y, landingZ), margin)
-                && (restStation is null || inDanger || CarriesOnto(road, start.X, restStation))) return true;
+                && (restStation is null || inDanger || CarriesOnto(road, start.X, restStation))) return cube;
         }
-        return false;
+        return null;
     }
 
     // A rest station stands still: the lane before it must carry the player over it, not away from it.

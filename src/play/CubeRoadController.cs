@@ -67,8 +67,8 @@ public sealed class CubeRoadController : Behaviour
 
     // How far the first cube stands from the origin. The origins lie beyond the view's edge, and a rest
     // station is wider than the room between that edge and a cube at the origin, so a rest station stands
-    // 0.25 to 0.35 from the middle of the lanes instead, on its origin's side: wholly in view, where the
-    // lane before it carries the character, with room to go on from it.
+    // 0.4 to 0.5 from the middle of the lanes instead, on its origin's side: wholly in view, on the side
+    // the lane before it carries the character to.
     private float FirstCubeReach() => IsRestStation
         ? MathF.Abs(Transform.Position.X) - RunRandom.Range(0.4f, 0.5f)
         : RunRandom.Range(0.45f, 0.5f);

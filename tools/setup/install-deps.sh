@@ -8,6 +8,8 @@ need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb)
 command -v xauth >/dev/null 2>&1 || need+=(xauth)
 command -v redis-server >/dev/null 2>&1 || need+=(redis-server)
+# redis-cli builds the load benchmark's Redis Cluster (redis-server usually brings it along).
+command -v redis-cli >/dev/null 2>&1 || need+=(redis-tools)
 # Mesa's software GL and the X client libraries Raylib opens at run time.
 [ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need+=(libgl1 libglx-mesa0 libgl1-mesa-dri)
 [ -e /usr/lib/x86_64-linux-gnu/libX11.so.6 ] || [ -e /usr/lib/aarch64-linux-gnu/libX11.so.6 ] || need+=(libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6)

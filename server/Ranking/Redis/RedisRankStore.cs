@@ -4,7 +4,7 @@ using StackExchange.Redis;
 namespace Tidehop.RankServer.Ranking.Redis;
 
 /// <summary>Best scores in Redis sorted sets, one per channel; see <see cref="RedisSubmitScript"/> for the layout.</summary>
-public sealed class RedisRankStore(IConnectionMultiplexer redis, string keyPrefix) : IRankStore
+public sealed class RedisRankStore(IConnectionMultiplexer redis, string keyPrefix, RedisReplication replication) : IRankStore
 {
     public async Task PrepareAsync(CancellationToken cancellationToken)
     {
@@ -28,6 +28,7 @@ public sealed class RedisRankStore(IConnectionMultiplexer redis, string keyPrefi
             submission.Rows.ToString(CultureInfo.InvariantCulture),
         ];
         var result = (RedisResult[])(await database.ScriptEvaluateAsync(RedisSubmitScript.Text, keys, arguments))!;
+        await replication.ConfirmAsync(keys[0]);
 
         var list = new List<RankEntry>((result.Length - 1) / 2);
         for (var i = 1; i + 1 < result.Length; i += 2)

@@ -9,13 +9,16 @@ namespace Tidehop.RankServer.Ranking.Redis;
 /// expires with the ticket. A run's document is written before the run is ranked and removed again when
 /// the run is no new best, so a ranked run always has its document.
 /// </summary>
-public sealed class RedisRunStore(IConnectionMultiplexer redis, string keyPrefix) : IRunStore
+public sealed class RedisRunStore(IConnectionMultiplexer redis, string keyPrefix, RedisReplication replication) : IRunStore
 {
     public async Task<bool> ClaimTicketAsync(string runId, DateTimeOffset expires)
     {
         var lifetime = expires - DateTimeOffset.UtcNow;
         if (lifetime <= TimeSpan.Zero) return false;
-        return await redis.GetDatabase().StringSetAsync(RedisRankKeys.Ticket(keyPrefix, runId), 1, lifetime, When.NotExists);
+        var ticket = RedisRankKeys.Ticket(keyPrefix, runId);
+        if (!await redis.GetDatabase().StringSetAsync(ticket, 1, lifetime, When.NotExists)) return false;
+        await replication.ConfirmAsync(ticket);
+        return true;
     }
 
     public async Task<RunRecordReply> RecordAsync(RankedRun run, int rows)
@@ -23,10 +26,13 @@ public sealed class RedisRunStore(IConnectionMultiplexer redis, string keyPrefix
         var database = redis.GetDatabase();
         var document = RedisRankKeys.Run(keyPrefix, run.RunId);
         await database.StringSetAsync(document, run.Document);
-        var result = (RedisResult[])(await database.ScriptEvaluateAsync(RedisBoardScripts.Record, RedisRankKeys.ForBoard(keyPrefix, run.Channel),
+        await replication.ConfirmAsync(document);
+        var keys = RedisRankKeys.ForBoard(keyPrefix, run.Channel);
+        var result = (RedisResult[])(await database.ScriptEvaluateAsync(RedisBoardScripts.Record, keys,
         [
             run.Uid, run.Nickname, run.Score.ToString(CultureInfo.InvariantCulture), rows.ToString(CultureInfo.InvariantCulture), run.RunId,
         ]))!;
+        await replication.ConfirmAsync(keys[0]);
         var newBest = (int)result[0] == 1;
         var replaced = (string?)result[1];
         if (!newBest) await database.KeyDeleteAsync(document);
@@ -36,7 +42,7 @@ public sealed class RedisRunStore(IConnectionMultiplexer redis, string keyPrefix
 
     public async Task FillAsync(IReadOnlyList<RankedRun> runs)
     {
-        const int InFlight = 512;
+        const int InFlight = 2048;
         var pending = new List<Task>(InFlight);
         foreach (var run in runs)
         {

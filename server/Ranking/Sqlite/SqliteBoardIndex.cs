@@ -24,16 +24,6 @@ internal static class SqliteBoardIndex
 
     private const int Levels = 8;
 
-    private const string CountIn = """
-        INSERT INTO rank_digits (channel, level, prefix, players) VALUES ($channel, $level, $prefix, 1)
-        ON CONFLICT (channel, level, prefix) DO UPDATE SET players = players + 1
-        """;
-
-    private const string CountOut = """
-        UPDATE rank_digits SET players = players - 1 WHERE channel = $channel AND level = $level AND prefix = $prefix;
-        DELETE FROM rank_digits WHERE channel = $channel AND level = $level AND prefix = $prefix AND players = 0;
-        """;
-
     private const string CountPlayers =
         "SELECT COALESCE(SUM(players), 0) FROM rank_digits WHERE channel = $channel AND level = 1";
 
@@ -47,11 +37,54 @@ internal static class SqliteBoardIndex
         return ((long)score << 32) | (uint.MaxValue - seq);
     }
 
-    public static void Add(SqliteConnection connection, SqliteTransaction transaction, string channel, long key) =>
-        Change(connection, transaction, CountIn, channel, key);
+    /// <summary>Moves one best from one place key to another (or onto the board, when it had none).</summary>
+    public static void Move(SqliteConnection connection, SqliteTransaction transaction, string channel, long? from, long to)
+    {
+        var changes = new Changes();
+        if (from is not null) changes.Remove(channel, from.Value);
+        changes.Add(channel, to);
+        changes.Write(connection, transaction);
+    }
 
-    public static void Remove(SqliteConnection connection, SqliteTransaction transaction, string channel, long key) =>
-        Change(connection, transaction, CountOut, channel, key);
+    /// <summary>Changes to the counts, summed in memory and written at once: a batch of bests shares most prefixes.</summary>
+    public sealed class Changes
+    {
+        private readonly Dictionary<(string Channel, int Level, long Prefix), long> deltas = [];
+
+        public void Add(string channel, long key) => Change(channel, key, +1);
+
+        public void Remove(string channel, long key) => Change(channel, key, -1);
+
+        public void Write(SqliteConnection connection, SqliteTransaction transaction)
+        {
+            using var command = connection.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = """
+                INSERT INTO rank_digits (channel, level, prefix, players) VALUES ($channel, $level, $prefix, $delta)
+                ON CONFLICT (channel, level, prefix) DO UPDATE SET players = players + excluded.players;
+                DELETE FROM rank_digits WHERE channel = $channel AND level = $level AND prefix = $prefix AND players = 0;
+                """;
+            var channel = command.Parameters.Add("$channel", SqliteType.Text);
+            var level = command.Parameters.Add("$level", SqliteType.Integer);
+            var prefix = command.Parameters.Add("$prefix", SqliteType.Integer);
+            var delta = command.Parameters.Add("$delta", SqliteType.Integer);
+            foreach (var ((c, l, p), d) in deltas)
+            {
+                if (d == 0) continue;
+                (channel.Value, level.Value, prefix.Value, delta.Value) = (c, l, p, d);
+                command.ExecuteNonQuery();
+            }
+        }
+
+        private void Change(string channel, long key, int by)
+        {
+            for (var l = 1; l <= Levels; l++)
+            {
+                var at = (channel, l, Prefix(key, l));
+                deltas[at] = deltas.GetValueOrDefault(at) + by;
+            }
+        }
+    }
 
     /// <summary>How many bests on the channel rank ahead of the one with this key.</summary>
     public static long CountAhead(SqliteConnection connection, SqliteTransaction? transaction, string channel, long key)
@@ -89,20 +122,4 @@ internal static class SqliteBoardIndex
     }
 
     private static long Prefix(long key, int level) => level == 0 ? 0 : key >> (8 * (Levels - level));
-
-    private static void Change(SqliteConnection connection, SqliteTransaction transaction, string sql, string channel, long key)
-    {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        command.Parameters.AddWithValue("$channel", channel);
-        var level = command.Parameters.Add("$level", SqliteType.Integer);
-        var prefix = command.Parameters.Add("$prefix", SqliteType.Integer);
-        for (var l = 1; l <= Levels; l++)
-        {
-            level.Value = l;
-            prefix.Value = Prefix(key, l);
-            command.ExecuteNonQuery();
-        }
-    }
 }

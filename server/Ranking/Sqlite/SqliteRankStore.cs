@@ -58,8 +58,8 @@ public sealed class SqliteRankStore(SqliteDatabase database) : IRankStore
             upsert.Parameters.AddWithValue("$score", submission.Score);
             upsert.Parameters.AddWithValue("$seq", sequence);
             upsert.ExecuteNonQuery();
-            if (stored is not null) SqliteBoardIndex.Remove(connection, transaction, submission.Channel, SqliteBoardIndex.PlaceKey(stored.Value.Score, stored.Value.Sequence));
-            SqliteBoardIndex.Add(connection, transaction, submission.Channel, SqliteBoardIndex.PlaceKey(submission.Score, sequence));
+            var from = stored is null ? (long?)null : SqliteBoardIndex.PlaceKey(stored.Value.Score, stored.Value.Sequence);
+            SqliteBoardIndex.Move(connection, transaction, submission.Channel, from, SqliteBoardIndex.PlaceKey(submission.Score, sequence));
         }
         else if (submission.Nickname != stored.Value.Nickname)
         {

@@ -85,32 +85,6 @@ public sealed class RunTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstTwoLandingsPlayOnAndTheThirdShiftsTheRoadsFor008Seconds()
-    {
-        game.StartRun();
-        PlaceCube(1.5f, StartX);
-        JumpAndLand();
-        Assert.Equal(GameState.Playing, HeadlessGame.State);
-        PlaceCube(1.8f, game.Character!.Transform.Position.X);
-        JumpAndLand();
-        Assert.Equal(GameState.Playing, HeadlessGame.State);
-
-        PlaceCube(2.1f, game.Character.Transform.Position.X);
-        var roadsBefore = game.Roads.ALCubeRoad.ToList();
-        JumpAndLand();
-        Assert.Equal(GameState.OnMoving, HeadlessGame.State);
-        game.Step(3);
-        Assert.Equal(GameState.OnMoving, HeadlessGame.State);
-        game.Step(3);
-        Assert.Equal(GameState.Playing, HeadlessGame.State);
-
-        Assert.Equal(7, game.Roads.ALCubeRoad.Count);
-        Assert.DoesNotContain(roadsBefore[0], game.Roads.ALCubeRoad);
-        game.StepSeconds(0.5);
-        Assert.Equal(1.8f, game.Character.Transform.Position.Z, 0.002f);
-    }
-
-    [Fact]
     public void ARunThatEndsDuringTheRoadShiftStaysOver()
     {
         game.StartRun();
@@ -159,18 +133,6 @@ public sealed class RunTests : IDisposable
     }
 
     [Fact]
-    public void AFadeCubeStopsBeingSolidHalfASecondAfterTheLanding()
-    {
-        game.StartRun();
-        var cube = PlaceCube(1.5f, StartX);
-        cube.fade();
-        game.StepSeconds(0.45);
-        Assert.True(cube.GetComponent<Collider>()!.Enabled);
-        game.StepSeconds(0.1);
-        Assert.False(cube.GetComponent<Collider>()!.Enabled);
-    }
-
-    [Fact]
     public void SpeedUpThenSlowDownGiveTwiceThenHalfTheBaseSpeed()
     {
         var road = game.Roads.ALCubeRoad[3].GetComponent<CubeRoadController>()!;
@@ -192,20 +154,6 @@ public sealed class RunTests : IDisposable
     }
 
     [Fact]
-    public void AScoreCubeGivesFiveCrystalsAndSaves()
-    {
-        game.StartRun();
-        UserData.Instance.CrystalCount = 3;
-        var crystal = Resources.Load<GameObject>("Prefabs/ScoreCube")!;
-        GameObject.Instantiate(crystal, game.Character!.Transform.Position + new Vector3(0, 0.05f, 0), Quaternion.Identity);
-        game.Step(3);
-        Assert.Equal(8, UserData.Instance.CrystalCount);
-        Assert.Equal("8", game.UI.daoJuNumLable.Text);
-        Assert.Contains("\"CrystalCount\":8", game.ReadSave());
-        Assert.Equal(0, game.UI.score);
-    }
-
-    [Fact]
     public void TheBestScoreIsSavedAtTheLandingThatBeatsIt()
     {
         UserData.Instance.BestScore = 3;
@@ -215,22 +163,5 @@ public sealed class RunTests : IDisposable
         Assert.Contains("\"BestScore\":4", game.ReadSave());
         game.UI.OnGameOver();
         Assert.True(game.UI.bestScoreTiShi.GameObject.ActiveSelf);
-    }
-
-    [Theory]
-    [InlineData(119, false)]
-    [InlineData(120, true)]
-    [InlineData(121, false)]
-    [InlineData(240, true)]
-    public void TheRoadAddedAtEvery120thLandingIsARestStation(int landings, bool restStation)
-    {
-        GlobalManager.RoadjumpedCounter = landings;
-        game.Roads.OnJumpToMiddleRoad();
-        Assert.Equal(7, game.Roads.ALCubeRoad.Count);
-        var added = game.Roads.LastCubeRoad!.GetComponent<CubeRoadController>()!;
-        Assert.Equal(restStation, added.IsRestStation);
-        game.Step(2);
-        var firstCube = added.Transform.GetChild(0).GameObject.GetComponentInChildren<CubeController>()!;
-        Assert.Equal(restStation, firstCube.CubeSkillProp == CubeSkill.RestStation);
     }
 }

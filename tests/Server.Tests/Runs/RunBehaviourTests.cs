@@ -3,6 +3,8 @@ using System.Net.Http.Json;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Microsoft.Extensions.DependencyInjection;
+using Tidehop.RankServer.Ranking;
 using Tidehop.RankServer.Runs;
 using Tidehop.RankServer.Tests.Support;
 
@@ -143,6 +145,26 @@ public abstract class RunBehaviourTests : IDisposable
         Assert.Equal(HttpStatusCode.NotFound, (await runs.GetAsync("/boards/weekly")).Status);
         Assert.Equal(HttpStatusCode.BadRequest, (await runs.GetAsync("/boards/endless?rows=101")).Status);
         Assert.False((await runs.GetAsync("/boards/endless?uid=nobody")).Body.TryGetProperty("rank", out _));
+    }
+
+    [Fact]
+    public async Task AFilledBoardRanksAsRunsRecordedOneByOne()
+    {
+        var store = server.Services.GetRequiredService<IRunStore>();
+        var random = new Random(7);
+        // Forty players, some posting twice in the batch, the second time higher or lower.
+        var batch = Enumerable.Range(0, 60).Select(i => new RankedRun("runs:endless", $"{i:x32}", $"u{i % 40}", $"N{i}", random.Next(5), "{}")).ToList();
+
+        await store.FillAsync(batch);
+
+        var expected = batch.GroupBy(r => r.Uid)
+            .Select(g => g.Aggregate((best, next) => next.Score > best.Score ? next : best))
+            .OrderByDescending(r => r.Score).ThenBy(r => batch.IndexOf(r))
+            .Select(r => (r.Nickname, r.Score)).ToList();
+        Assert.Equal(expected, await runs.LeadersAsync());
+        var view = await store.ReadBoardAsync("runs:endless", 1, "u3", 0);
+        Assert.Equal(40, view.Players);
+        Assert.Equal(expected.IndexOf((view.Around[0].Nickname, view.Around[0].Score)) + 1, view.Rank);
     }
 
     public virtual void Dispose()
