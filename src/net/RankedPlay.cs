@@ -61,6 +61,13 @@ public sealed class RankedPlay : Behaviour
         return ticketInPlay is null ? local : local with { Seed = ticketInPlay.Seed };
     }
 
+    /// <summary>A board's run is about to be watched: the last run's outcome is no longer the one on show.</summary>
+    public void ForgetOutcome()
+    {
+        Outcome = RankOutcome.None;
+        LastRank = null;
+    }
+
     /// <summary>The game-over screen came up with this score; the run's last frame ends this frame.</summary>
     public void RunOver(int score)
     {

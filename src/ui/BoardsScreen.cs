@@ -41,6 +41,12 @@ public sealed class BoardsScreen : Behaviour
     public void OnClickBoards()
     {
         AudioManager.PlayAudioEffect("Button");
+        Reopen();
+    }
+
+    /// <summary>Shows the screen again on the board it showed last.</summary>
+    public void Reopen()
+    {
         panel.SetActive(true);
         Load(board);
     }
@@ -55,6 +61,16 @@ public sealed class BoardsScreen : Behaviour
     {
         AudioManager.PlayAudioEffect("Button");
         panel.SetActive(false);
+    }
+
+    /// <summary>A click on a board's line: downloads that run and plays it in the view.</summary>
+    public void OnClickBoardsWatch(GameObject row)
+    {
+        var index = rows.FindIndex(line => line.Row == row);
+        if (Shown is not { } page || index < 0 || index >= page.Leaders.Count) return;
+        AudioManager.PlayAudioEffect("Button");
+        ShowStatus("Boards_Fetching", offline: false);
+        StartCoroutine(FetchRun(page.Leaders[index], ++loads));
     }
 
     /// <summary>The Daily button: a run on the day's sea, ranked on the daily board when its ticket is at hand.</summary>
@@ -89,6 +105,21 @@ public sealed class BoardsScreen : Behaviour
         Fill(page);
     }
 
+    private IEnumerator FetchRun(BoardEntry entry, int load)
+    {
+        var request = Http.Get(RankServerApi.RunUrl(RankedPlay.Host, entry.RunId));
+        yield return request;
+        if (load != loads) yield break;
+        var run = request.Error.Length == 0 ? RankServerApi.ReadStoredRun(request.Text) : null;
+        if (run is null || run.Start.GameVersion != RunStartRecord.ThisGameVersion)
+        {
+            ShowStatus(run is null ? "Boards_Offline" : "Boards_OtherVersion", offline: run is null);
+            yield break;
+        }
+        panel.SetActive(false);
+        GetComponent<WatchBanner>()!.Watch(run);
+    }
+
     private void Fill(BoardPage page)
     {
         for (var i = 0; i < rows.Count; i++)
@@ -97,7 +128,7 @@ public sealed class BoardsScreen : Behaviour
             rows[i].Row.SetActive(entry is not null);
             if (entry is null) continue;
             rows[i].Rank.Text = "#" + Decimal(entry.Rank);
-            rows[i].Name.Text = NameOf(entry);
+            rows[i].Name.Text = NameOf(entry.Nickname);
             rows[i].Score.Text = Decimal(entry.Score);
         }
         var language = LanguageManager.Instance;
@@ -118,8 +149,8 @@ public sealed class BoardsScreen : Behaviour
     }
 
     /// <summary>How an entry's name shows: a player without a nickname shows as anonymous.</summary>
-    public static string NameOf(BoardEntry entry) =>
-        entry.Nickname.Trim().Length > 0 ? entry.Nickname : LanguageManager.Instance.getValue("Boards_Anonymous");
+    public static string NameOf(string nickname) =>
+        nickname.Trim().Length > 0 ? nickname : LanguageManager.Instance.getValue("Boards_Anonymous");
 
     private UILabel Label(string path)
     {

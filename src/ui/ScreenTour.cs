@@ -21,8 +21,9 @@ public sealed class ScreenTour : Behaviour
     public const string Settings = "settings";
     public const string Nickname = "nickname";
     public const string Boards = "boards";
+    public const string Watch = "watch";
 
-    public static readonly string[] Screens = [Menu, Play, GameOver, Help, Roles, Gacha, Reveal, Gift, Pause, Settings, Nickname, Boards];
+    public static readonly string[] Screens = [Menu, Play, GameOver, Help, Roles, Gacha, Reveal, Gift, Pause, Settings, Nickname, Boards, Watch];
 
     private const int DrawCost = 200;
 
@@ -80,6 +81,12 @@ public sealed class ScreenTour : Behaviour
                 break;
             case Boards:
                 ui.GetComponent<BoardsScreen>()!.OnClickBoards();
+                break;
+            case Watch:
+                var boards = ui.GetComponent<BoardsScreen>()!;
+                boards.OnClickBoards();
+                while (boards.Shown is null) yield return null;
+                boards.OnClickBoardsWatch(ui.Transform.Find("BoardsPanel/card/row0")!.GameObject);
                 break;
         }
     }

@@ -104,7 +104,7 @@ public partial class UIManager
         score += scoreNumber;
         ScoreLable.Text = Decimal(score);
         var record = UserData.Instance;
-        if (record.BestScore < score) record.BestScore = score;
+        if (record.BestScore < score && !WatchedRun.Active) record.BestScore = score;
     }
 
     public void OnGameOver()

@@ -2,15 +2,15 @@
 the boards screen with its two tabs, the nickname prompt and the watch banner. `RankedPlay`,
 `RankLine`, `BoardsScreen` and `NicknamePrompt` on "UI Root" find these widgets by name.
 
-Depth bands (between the gift box and the crystal counter of `ui_layout`): 27 the rank line and
-the buttons | 70-78 the boards screen | 86-89 the nickname prompt.
+Depth bands (between the gift box and the crystal counter of `ui_layout`): 24-29 the rank line,
+the buttons and the watch banner | 70-78 the boards screen | 86-89 the nickname prompt.
 """
 
 import palette as P
 from scenekit import comp, node, ref
 from ui_comforts import back_key
-from ui_kit import (FULL_H, FULL_W, UI_ROOT, icon, label, label_comp, pill_button, sprite,
-                    sprite_comp, texture)
+from ui_kit import (FULL_H, FULL_W, UI_ROOT, button, circle, close_button, icon, label,
+                    pill_button, sprite, sprite_comp, texture)
 
 PLAY_Y = -175  # the game-over start button, which the rank line hangs off
 RANK_Y = 365
@@ -18,7 +18,7 @@ RANK_Y = 365
 
 def components():
     """The behaviours this module adds to "UI Root" (the ranked play first: the others find it)."""
-    return [comp("RankedPlay"), comp("NicknamePrompt"), comp("BoardsScreen")]
+    return [comp("RankedPlay"), comp("NicknamePrompt"), comp("BoardsScreen"), comp("WatchBanner")]
 
 
 def _text_field(name, pos, width, height, depth, path):
@@ -78,13 +78,20 @@ def _tab(name, pos, caption, key, handler):
 
 
 def _row(i):
+    """A leader's line; a click on it watches that run."""
     y = 300 - i * 74
     colour = P.with_alpha(P.TEAL, 40) if i % 2 == 0 else P.with_alpha(P.TEAL, 18)
-    return sprite("row%d" % i, (0, y), 560, 66, colour, 72, radius=20, active=False, children=[
-        label("rank", "#1", (-230, 0), 34, P.TEAL_DARK, 73, width=90, align="Left"),
-        label("name", "", (-20, 0), 34, P.INK, 73, width=320, align="Left"),
-        label("score", "0", (215, 0), 36, P.SUN_DARK, 73, width=120, align="Right"),
-    ])
+    return button("row%d" % i, (0, y), 560, 66, colour, 72, "OnClickBoardsWatch", radius=20,
+                  active=False, children=[
+                      label("rank", "#1", (-230, 0), 34, P.TEAL_DARK, 73, width=90,
+                            align="Left"),
+                      label("name", "", (-35, 0), 34, P.INK, 73, width=300, align="Left"),
+                      label("score", "0", (145, 0), 36, P.SUN_DARK, 73, width=120,
+                            align="Right"),
+                      circle("watch", (250, 0), 50, P.TEAL, 73, children=[
+                          icon("play", "Play", (3, 0), 26, P.WHITE, 74),
+                      ]),
+                  ])
 
 
 def boards_panel():
@@ -123,6 +130,17 @@ def boards_panel():
                    ])
 
 
+def watch_banner():
+    """Over a watched run: whose run and its score, and the way out."""
+    return sprite("WatchBanner", (0, 360), 640, 96, P.with_alpha(P.NAVY_DIM, 220), 28, radius=48,
+                  active=False, children=[
+                      icon("eye", "Play", (-270, 0), 40, P.SUN, 29),
+                      label("caption", "", (-20, 0), 34, P.WHITE, 29, width=440),
+                      back_key(close_button("Button_WatchClose", (262, 0), 29,
+                                            "OnClickWatchClose")),
+                  ])
+
+
 def _boards_button(name, pos):
     return pill_button(name, pos, 300, 90, P.LILAC, 24, "OnClickBoards", "Boards",
                        key="Boards_Open", icon_kind="Trophy", shade=P.LILAC_DARK)
@@ -159,6 +177,7 @@ def attach(children):
     start = _find(children, "playTishi_StartGame")
     start.setdefault("children", []).append(_boards_button("Button_Boards", (0, -530 - PLAY_Y)))
     children.append(boards_panel())
+    children.append(watch_banner())
     _find(children, "SettingsPanel")["children"].append(settings_row())
     children.append(nickname_panel())
     return children

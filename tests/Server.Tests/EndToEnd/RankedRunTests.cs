@@ -40,6 +40,17 @@ public sealed class RankedRunTests : IDisposable
         boards.OnClickBoards();
         Assert.True(game.WaitFor(() => boards.Shown is not null));
         Assert.Equal((1, score, 1), (boards.Shown!.Leaders[0].Rank, boards.Shown.Leaders[0].Score, boards.Shown.Rank));
+
+        // Watching it plays the downloaded run to the same score and leaves the player's record as it was.
+        var record = File.ReadAllText(Path.Combine(GameData, "UserData"));
+        var landings = GlobalManager.GloFirstGameJumpedCubeRoadCounter;
+        boards.OnClickBoardsWatch(game.UI.Transform.Find("BoardsPanel/card/row0")!.GameObject);
+        Assert.True(game.WaitFor(() => WatchedRun.Started), "the run did not come");
+        Assert.True(game.WaitFor(() => !WatchedRun.Active, 120), "the watched run did not end");
+        Assert.Equal(score, game.UI.score);
+        Assert.Equal(record, File.ReadAllText(Path.Combine(GameData, "UserData")));
+        Assert.Equal(landings, GlobalManager.GloFirstGameJumpedCubeRoadCounter);
+        Assert.True(game.WaitFor(() => boards.Shown is not null), "the boards did not come back");
         boards.OnClickBoardsClose();
 
         // The same score again is no better: it is not sent.

@@ -47,7 +47,8 @@ internal sealed class GameOnServer : IDisposable
         {
             if (DateTime.UtcNow > deadline) return false;
             Thread.Sleep(5);
-            Host.Step(1, Frame);
+            // As the app does: a watched run plays with its own frame lengths.
+            Host.Step(1, WatchedRun.NextFrameSeconds() ?? Frame);
         }
         return true;
     }
