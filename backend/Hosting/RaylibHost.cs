@@ -57,6 +57,7 @@ public sealed class RaylibHost : IDisposable
         captureView = path => ScreenCapture.SavePng(viewTarget, path);
         announcePicture = path => toast.Show(path is null ? "Could not save the picture" : "Saved: " + path);
         Fonts = new FontCache(options.ResourcesRoot, Log);
+        UITextMetrics.Measure = (label, text) => TextDrawer.LineWidth(Fonts.Get(label.Font?.Path ?? ""), CodepointCache.Decode(text), label.FontSize, label.Spacing);
         Textures = new TextureCache(Log);
         Renderer = new SceneRenderer(Fonts, Textures);
         audio = OpenAudio(Runtime, Log);
@@ -143,6 +144,8 @@ public sealed class RaylibHost : IDisposable
         Runtime.Shutdown();
         viewTarget.Dispose();
         Renderer.Dispose();
+        TextEntry.Source = null;
+        UITextMetrics.Measure = null;
         Fonts.Dispose();
         Textures.Dispose();
         ownHttp?.Dispose();

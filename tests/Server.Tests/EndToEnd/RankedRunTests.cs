@@ -62,6 +62,40 @@ public sealed class RankedRunTests : IDisposable
     }
 
     [Fact]
+    public async Task TheFirstRankedRunAsksForANicknameAndADailyRunIsOnTodaysBoard()
+    {
+        await using var server = await StartServerAsync();
+        using var game = new GameOnServer(server.Host, GameData);
+        var typing = new ScriptedTextEntry();
+        TextEntry.Source = typing;
+        try
+        {
+            UserData.Instance.NickName = "";
+            Assert.True(game.WaitFor(() => game.Ranked.HasTicket(BoardNames.Daily)), "no daily ticket came");
+
+            var score = game.PlayRun(BoardNames.Daily);
+
+            Assert.True(score > 0, "the scripted hops should score");
+            Assert.Equal(RankOutcome.AwaitingName, game.Ranked.Outcome);
+            Assert.True(game.UI.Transform.Find("NicknamePanel")!.GameObject.ActiveSelf, "the nickname panel did not open");
+            typing.Type("Мария​!");  // the zero-width space is refused as it is typed
+            game.Host.Step(1, GameOnServer.Frame);
+            game.UI.GetComponent<NicknamePrompt>()!.OnClickNicknameOk();
+
+            Assert.Equal("Мария!", UserData.Instance.NickName);
+            Assert.True(game.WaitFor(() => game.Ranked.Outcome == RankOutcome.Ranked, 60), $"the run was not ranked: {game.Ranked.Outcome}");
+            game.Host.Step(1, GameOnServer.Frame);
+            Assert.Equal("#1 today", RankLineText(game));
+            Assert.Equal([score], await server.LeaderScoresAsync(BoardNames.Daily));
+            Assert.Empty(await server.LeaderScoresAsync(BoardNames.Endless));
+        }
+        finally
+        {
+            TextEntry.Source = null;
+        }
+    }
+
+    [Fact]
     public void OfflinePlayIsUnchangedAndUnranked()
     {
         using var game = new GameOnServer("http://127.0.0.1:9", GameData);
