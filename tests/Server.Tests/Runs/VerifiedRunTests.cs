@@ -19,7 +19,7 @@ public sealed class VerifiedRunTests : IDisposable
         using var server = Server("ranking.db", cpuCap: 10);
         var runs = new RunClient(server.CreateClient());
         var first = await runs.TicketAsync("daily", ProcessRunReplayer.GameVersion);
-        var log = Hops(first);
+        var log = ScoringHops(first);
         var honest = ScoreOf(first, log);
         var tampered = log with { PressFrames = log.PressFrames[1..] };
         Assert.True(honest > 0, "the scripted hops should score");
@@ -61,7 +61,11 @@ public sealed class VerifiedRunTests : IDisposable
     }
 
     // 30 s at 60 frames a second, a hop every 0.75 s once the character has landed on the start cube.
-    private static InputLog Hops(TicketReply ticket) => RunClient.Log(1800, Enumerable.Range(0, 36).Select(i => 120 + 45 * i).ToArray());
+    private static InputLog Hops(TicketReply ticket, int first = 120) => RunClient.Log(1800, Enumerable.Range(0, 36).Select(i => first + 45 * i).ToArray());
+
+    // The day's sea changes every day: the first of a few rhythms that scores on it.
+    private InputLog ScoringHops(TicketReply ticket) =>
+        Enumerable.Range(0, 12).Select(shift => Hops(ticket, 120 + 5 * shift)).FirstOrDefault(log => ScoreOf(ticket, log) > 0) ?? Hops(ticket);
 
     private int ScoreOf(TicketReply ticket, InputLog log) =>
         referee.Replay(new RunStart(ticket.Version, ticket.Seed, 1, 0), log, 60).Score ?? throw new InvalidOperationException("The run did not re-play.");
