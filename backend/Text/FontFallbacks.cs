@@ -79,7 +79,7 @@ public sealed class FontFallbacks : IDisposable
         var (wanted, font) = fallbacks[file];
         if (font.GlyphCount > 0) return font;
         var codepoints = wanted.ToArray();
-        font = RL.LoadFontFromMemory(".otf", SystemFonts.Read(file), FontCache.BaseSize, codepoints, codepoints.Length);
+        font = RL.LoadFontFromMemory(".otf", system.Read(file), FontCache.BaseSize, codepoints, codepoints.Length);
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         fallbacks[file] = (wanted, font);
         return font;

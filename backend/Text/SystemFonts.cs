@@ -17,6 +17,7 @@ public sealed class SystemFonts
     private readonly Dictionary<int, SystemFace?> answers = [];
     private readonly Dictionary<SystemFace, HashSet<int>> coverage = [];
     private bool unavailable;
+    private (SystemFace Face, byte[] Bytes)? lastRead;
 
     /// <summary>A system font face that has a glyph for the character, or null.</summary>
     public SystemFace? FaceFor(int codepoint)
@@ -29,8 +30,17 @@ public sealed class SystemFonts
         return face;
     }
 
-    /// <summary>The face as a font file of its own.</summary>
-    public static byte[] Read(SystemFace face) => FontCollection.Face(File.ReadAllBytes(face.File), face.Index);
+    /// <summary>
+    /// The face as a font file of its own. The last face read is kept, since a face is read for its character
+    /// map and then to load it, and again when a new character is asked of it (a CJK face is some 16 MB).
+    /// </summary>
+    public byte[] Read(SystemFace face)
+    {
+        if (lastRead is { } last && last.Face == face) return last.Bytes;
+        var bytes = FontCollection.Face(File.ReadAllBytes(face.File), face.Index);
+        lastRead = (face, bytes);
+        return bytes;
+    }
 
     private bool Covers(SystemFace face, int codepoint)
     {
