@@ -13,12 +13,16 @@ namespace Tidehop.Game;
 public sealed class BoardsScreen : Behaviour
 {
     private const int Rows = 8;
+    private const int AroundShown = 3;
+
+    private static readonly Color OwnLine = new(1f, 0.79f, 0.24f, 0.45f);
 
     private GameObject panel = null!;
     private UILabel status = null!;
     private GameObject retry = null!;
     private UILabel own = null!;
-    private readonly List<(GameObject Row, UILabel Rank, UILabel Name, UILabel Score)> rows = [];
+    private readonly List<(GameObject Row, UISprite Back, UILabel Rank, UILabel Name, UILabel Score)> rows = [];
+    private readonly List<Color> rowColours = [];
     private string board = BoardNames.Endless;
     private int loads;
 
@@ -34,7 +38,9 @@ public sealed class BoardsScreen : Behaviour
         for (var i = 0; i < Rows; i++)
         {
             var row = panel.Transform.Find($"card/row{i}")!.GameObject;
-            rows.Add((row, Label($"card/row{i}/rank"), Label($"card/row{i}/name"), Label($"card/row{i}/score")));
+            var back = row.GetComponent<UISprite>()!;
+            rows.Add((row, back, Label($"card/row{i}/rank"), Label($"card/row{i}/name"), Label($"card/row{i}/score")));
+            rowColours.Add(back.Color);
         }
     }
 
@@ -67,10 +73,11 @@ public sealed class BoardsScreen : Behaviour
     public void OnClickBoardsWatch(GameObject row)
     {
         var index = rows.FindIndex(line => line.Row == row);
-        if (Shown is not { } page || index < 0 || index >= page.Leaders.Count) return;
+        if (Shown is not { } page || index < 0 || index >= Lines(page).Count) return;
         AudioManager.PlayAudioEffect("Button");
+        var entry = Lines(page)[index];
         ShowStatus("Boards_Fetching", offline: false);
-        StartCoroutine(FetchRun(page.Leaders[index], ++loads));
+        StartCoroutine(FetchRun(entry, ++loads));
     }
 
     /// <summary>The Daily button: a run on the day's sea, ranked on the daily board when its ticket is at hand.</summary>
@@ -92,7 +99,7 @@ public sealed class BoardsScreen : Behaviour
 
     private IEnumerator Fetch(string name, int load)
     {
-        var request = Http.Get(RankServerApi.BoardUrl(RankedPlay.Host, name, Rows, UserData.Instance.UserId, 1));
+        var request = Http.Get(RankServerApi.BoardUrl(RankedPlay.Host, name, Rows, UserData.Instance.UserId, AroundShown / 2));
         yield return request;
         if (load != loads) yield break; // another tab was asked for meanwhile
         var page = request.Error.Length == 0 ? RankServerApi.ReadBoard(request.Text) : null;
@@ -122,14 +129,16 @@ public sealed class BoardsScreen : Behaviour
 
     private void Fill(BoardPage page)
     {
+        var lines = Lines(page);
         for (var i = 0; i < rows.Count; i++)
         {
-            var entry = i < page.Leaders.Count ? page.Leaders[i] : null;
+            var entry = i < lines.Count ? lines[i] : null;
             rows[i].Row.SetActive(entry is not null);
             if (entry is null) continue;
             rows[i].Rank.Text = "#" + Decimal(entry.Rank);
             rows[i].Name.Text = NameOf(entry.Nickname);
             rows[i].Score.Text = Decimal(entry.Score);
+            rows[i].Back.Color = entry.Rank == page.Rank ? OwnLine : rowColours[i];
         }
         var language = LanguageManager.Instance;
         status.GameObject.SetActive(page.Leaders.Count == 0);
@@ -137,6 +146,17 @@ public sealed class BoardsScreen : Behaviour
         retry.SetActive(false);
         own.GameObject.SetActive(true);
         own.Text = page.Rank is { } rank ? language.getValue("Boards_You", Decimal(rank), Decimal(page.Players)) : language.getValue("Boards_NotOn");
+    }
+
+    /// <summary>
+    /// The lines on show: the leaders, or, for a player below them, the first leaders and then the player's
+    /// own place with the entries around it.
+    /// </summary>
+    public static IReadOnlyList<BoardEntry> Lines(BoardPage page)
+    {
+        if (page.Rank is not { } rank || rank <= Rows || page.Around.Count == 0) return page.Leaders;
+        var around = page.Around.Take(AroundShown).ToList();
+        return [.. page.Leaders.Take(Rows - around.Count), .. around];
     }
 
     private void ShowStatus(string key, bool offline)

@@ -23,7 +23,8 @@ public sealed class BoardScreensTests : IDisposable
 
         AssertColour(image, Virtual(230, 300), Teal, "the first line's watch button");
         AssertColour(image, Virtual(-280, -250), White, "the card");
-        // Cyrillic, Hangul and Arabic names come from the system's fonts: each line's name is drawn.
+        // Cyrillic, Hangul and Arabic names come from the system's fonts: each line's name is drawn (the
+        // sixth line is the first of those around the player's own place).
         foreach (var line in new[] { 1, 2, 5 })
         {
             var ink = DarkPixels(image, Virtual(-190, 300 - 74 * line + 20), Virtual(-60, 300 - 74 * line - 20));

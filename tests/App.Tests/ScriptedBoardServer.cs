@@ -8,13 +8,17 @@ namespace Tidehop.App.Tests;
 
 /// <summary>
 /// A ranking server on a loopback port that answers as a real one would, from a script: no tickets (so runs
-/// play unranked), one board of leaders with names in several scripts, and one stored run to watch.
+/// play unranked), one board of leaders with names in several scripts and the player's place below them,
+/// and one stored run to watch.
 /// </summary>
 internal sealed class ScriptedBoardServer : IDisposable
 {
     public const string RunId = "0123456789abcdef0123456789abcdef";
 
     public static readonly string[] Names = ["Crab", "Мария", "민준", "Jürgen", "Ωmega", "مريم", "🦀🦀", ""];
+
+    /// <summary>The player (57th of 1234) and the entries either side.</summary>
+    public static readonly string[] AroundNames = ["سارة", "Ünal", "Crab"];
 
     private readonly HttpListener listener = new();
     private readonly Task serving;
@@ -59,7 +63,11 @@ internal sealed class ScriptedBoardServer : IDisposable
             {
                 ["rank"] = i + 1, ["nickname"] = name, ["score"] = 480 - 37 * i, ["runId"] = RunId,
             })]);
-            return (200, new JsonObject { ["board"] = path[8..], ["players"] = 1234, ["leaders"] = leaders, ["rank"] = 57, ["around"] = new JsonArray() }.ToJsonString());
+            var around = new JsonArray([.. AroundNames.Select((name, i) => (JsonNode)new JsonObject
+            {
+                ["rank"] = 56 + i, ["nickname"] = name, ["score"] = 120 - 3 * i, ["runId"] = RunId,
+            })]);
+            return (200, new JsonObject { ["board"] = path[8..], ["players"] = 1234, ["leaders"] = leaders, ["rank"] = 57, ["around"] = around }.ToJsonString());
         }
         if (method == "GET" && path == "/runs/" + RunId) return (200, runDocument);
         return (503, """{"error":"try again later"}""");
