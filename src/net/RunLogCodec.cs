@@ -4,8 +4,8 @@ using System.IO.Compression;
 namespace Tidehop.Game;
 
 /// <summary>
-/// The ranking server's compact form of a run's input log, which the game posts (in base64) and reads back
-/// to watch a stored run: the marker "TL" 0x01, then a raw Deflate stream of a varint frame count, the frame
+/// The compact form of a run's input log, which the game posts (in base64) to the ranking server, the server
+/// stores, and the game reads back to watch a stored run: the marker "TL" 0x01, then a raw Deflate stream of a varint frame count, the frame
 /// lengths and a varint press count and the presses. A frame length is an item led by a varint v whose two
 /// low bits say what follows: 0, one frame of a whole number of microseconds, (v >> 2) the zigzag difference
 /// from the last such length; 1, (v >> 2) frames of one whole-microsecond length, its zigzag difference
@@ -23,7 +23,14 @@ public static class RunLogCodec
     public static byte[] Encode(RunInputLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        var frames = log.FrameSeconds;
+        return Encode(log.FrameSeconds, [.. log.PressFrames.Order()]);
+    }
+
+    /// <summary>Packs frame lengths and the frames pressed in, in order (a frame may be named twice).</summary>
+    public static byte[] Encode(IReadOnlyList<double> frames, IReadOnlyList<int> presses)
+    {
+        ArgumentNullException.ThrowIfNull(frames);
+        ArgumentNullException.ThrowIfNull(presses);
         var body = new List<byte>(64 + frames.Count * 2);
         WriteVarint(body, (ulong)frames.Count);
         long previousMicros = 0;
@@ -56,8 +63,7 @@ public static class RunLogCodec
             }
             frame = end;
         }
-        var presses = log.PressFrames.Order().ToArray();
-        WriteVarint(body, (ulong)presses.Length);
+        WriteVarint(body, (ulong)presses.Count);
         var previousPress = 0;
         foreach (var press in presses)
         {
@@ -73,6 +79,14 @@ public static class RunLogCodec
 
     /// <exception cref="FormatException">The bytes are no input log, or one of more than <paramref name="maxFrames"/> frames.</exception>
     public static RunInputLog Decode(ReadOnlySpan<byte> bytes, int maxFrames)
+    {
+        var (frames, presses) = DecodeFrames(bytes, maxFrames);
+        return new RunInputLog(frames, presses);
+    }
+
+    /// <summary>The frame lengths and the presses in order, as packed.</summary>
+    /// <exception cref="FormatException">The bytes are no input log, or one of more than <paramref name="maxFrames"/> frames.</exception>
+    public static (double[] FrameSeconds, int[] PressFrames) DecodeFrames(ReadOnlySpan<byte> bytes, int maxFrames)
     {
         if (!bytes.StartsWith(Marker)) throw new FormatException("the input log does not start with its marker");
         var reader = new Reader(Inflate(bytes[Marker.Length..], 20 + 50L * maxFrames));
@@ -103,7 +117,7 @@ public static class RunLogCodec
             presses[i] = (int)pressFrame;
         }
         if (!reader.AtEnd) throw new FormatException("the input log has bytes after its end");
-        return new RunInputLog(frames, presses);
+        return (frames, presses);
     }
 
     private static byte[] Inflate(ReadOnlySpan<byte> packed, long maxBytes)
