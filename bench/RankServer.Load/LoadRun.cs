@@ -17,7 +17,9 @@ public sealed class LoadRun(LoadSettings settings, string store, IReadOnlyList<s
     {
         await using var server = await ServerInstance.StartAsync(store, storeArguments);
         var bests = await SeedAsync(server.Services.GetRequiredService<IRankStore>());
+        using var wal = WalWatch.For(storeArguments);
         var recorders = await DriveAsync(new Uri(server.Address, GateEndpoint.Path), bests);
+        if (wal is not null) Console.WriteLine($"{store}: the WAL file peaked at {wal.PeakBytes / 1048576.0:F1} MB under load");
 
         var seconds = settings.Seconds - settings.WarmupSeconds;
         return

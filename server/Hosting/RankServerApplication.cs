@@ -12,7 +12,7 @@ public static class RankServerApplication
 {
     public const string HealthPath = "/health";
 
-    public static WebApplication Create(string[] args, Action<IServiceCollection>? configureServices = null)
+    public static WebApplication Create(string[] args)
     {
         var builder = WebApplication.CreateBuilder(args);
         builder.Services.AddOptions<RankServerOptions>()
@@ -45,7 +45,6 @@ public static class RankServerApplication
         builder.Services.AddSingleton<BoardEndpoint>();
         builder.Services.AddClientAddressRateLimit();
         builder.Services.AddHealthChecks().AddCheck<RankStoreHealthCheck>("rank-store");
-        configureServices?.Invoke(builder.Services);
 
         var app = builder.Build();
         app.UseMiddleware<StoreUnavailable>();

@@ -6,8 +6,12 @@ namespace Tidehop.RankServer.Ranking;
 /// </summary>
 public interface IRunStore
 {
-    /// <summary>Marks a ticket used; false when it already was. The mark may be forgotten after <paramref name="expires"/>.</summary>
-    Task<bool> ClaimTicketAsync(string runId, DateTimeOffset expires);
+    /// <summary>
+    /// Marks a ticket used by the submission with this fingerprint; false when another submission used it.
+    /// The same submission may claim it again (a client retrying after a 503). The mark may be forgotten after
+    /// <paramref name="expires"/>.
+    /// </summary>
+    Task<bool> ClaimTicketAsync(string runId, string fingerprint, DateTimeOffset expires);
 
     /// <summary>Puts the run on its board if it beats the player's best there, then answers the rank and the first rows.</summary>
     Task<RunRecordReply> RecordAsync(RankedRun run, int rows);

@@ -12,7 +12,8 @@ namespace Tidehop.RankServer.Runs;
 /// <summary>
 /// POST /runs: checks a run cheaply (body, player, ticket, version and seed, input log), reserves a place in
 /// the re-play pool, spends the ticket, re-plays the run and ranks it only when it comes to the claimed score.
-/// A refusal changes no board; once the ticket is spent, a refused run has spent it too.
+/// A refusal changes no board; once the ticket is spent, a refused run has spent it too. The very same
+/// submission posted again (a retry after a 503 or a lost answer) is played and answered again, and ranks nothing twice.
 /// </summary>
 public sealed class RunSubmissionEndpoint(
     TicketSigner signer,
@@ -65,7 +66,7 @@ public sealed class RunSubmissionEndpoint(
         bool claimed;
         try
         {
-            claimed = await store.ClaimTicketAsync(ticket.RunId, expires);
+            claimed = await store.ClaimTicketAsync(ticket.RunId, Fingerprint(submission), expires);
         }
         catch
         {
@@ -91,6 +92,10 @@ public sealed class RunSubmissionEndpoint(
         RunLog.Ranked(logger, ticket.RunId, submission.Uid!, ticket.Board, reply.NewBest, outcome.CpuSeconds);
         return Results.Json(new RunAcceptance(ticket.RunId, ticket.Board, reply.NewBest, reply.Rank, reply.Leaders));
     }
+
+    // What makes a submission the same one again: a client that got no answer, or a 503, may post it once more.
+    private static string Fingerprint(RunSubmission submission) => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(
+        JsonSerializer.SerializeToUtf8Bytes(submission with { Rows = null })));
 
     /// <summary>The largest body: the log's limit in base64 and room for the rest.</summary>
     public static int MaxBodyBytes(RunOptions runs) => (runs.MaxLogBytes + 2) / 3 * 4 + 4096;

@@ -25,14 +25,15 @@ internal static class RedisBoardScripts
 
     /// <summary>
     /// ARGV: uid, nickname, score, rows, run id. Replaces the player's best only with a greater score (the
-    /// nickname too). Answers: 1 or 0 (new best), the replaced run's id or '', the rank, then the leaders.
+    /// nickname too). Answers: 1 or 0 (new best), the id of the run it replaced or, when no new best, of the
+    /// player's best run ('' for none), the rank, then the leaders.
     /// </summary>
     public const string Record = Entries + "\n" + """
         local uid, nickname, run = ARGV[1], ARGV[2], ARGV[5]
         local score, rows = tonumber(ARGV[3]), tonumber(ARGV[4])
         local member = redis.call('HGET', KEYS[3], uid)
         local best = member and tonumber(redis.call('ZSCORE', KEYS[1], member))
-        local reply = { 0, '' }
+        local reply = { 0, redis.call('HGET', KEYS[5], uid) or '' }
         if not best or score > best then
           local seq = redis.call('INCR', KEYS[4])
           local fresh = string.format('%016d', 9007199254740991 - seq) .. ':' .. uid
@@ -40,7 +41,6 @@ internal static class RedisBoardScripts
           redis.call('ZADD', KEYS[1], score, fresh)
           redis.call('HSET', KEYS[3], uid, fresh)
           redis.call('HSET', KEYS[2], uid, nickname)
-          reply[2] = redis.call('HGET', KEYS[5], uid) or ''
           redis.call('HSET', KEYS[5], uid, run)
           reply[1] = 1
           member = fresh

@@ -11,12 +11,13 @@ namespace Tidehop.RankServer.Ranking.Redis;
 /// </summary>
 public sealed class RedisRunStore(IConnectionMultiplexer redis, string keyPrefix, RedisReplication replication) : IRunStore
 {
-    public async Task<bool> ClaimTicketAsync(string runId, DateTimeOffset expires)
+    public async Task<bool> ClaimTicketAsync(string runId, string fingerprint, DateTimeOffset expires)
     {
         var lifetime = expires - DateTimeOffset.UtcNow;
         if (lifetime <= TimeSpan.Zero) return false;
+        var database = redis.GetDatabase();
         var ticket = RedisRankKeys.Ticket(keyPrefix, runId);
-        if (!await redis.GetDatabase().StringSetAsync(ticket, 1, lifetime, When.NotExists)) return false;
+        if (!await database.StringSetAsync(ticket, fingerprint, lifetime, When.NotExists)) return await database.StringGetAsync(ticket) == fingerprint;
         await replication.ConfirmAsync(ticket);
         return true;
     }
@@ -34,9 +35,10 @@ public sealed class RedisRunStore(IConnectionMultiplexer redis, string keyPrefix
         ]))!;
         await replication.ConfirmAsync(keys[0]);
         var newBest = (int)result[0] == 1;
-        var replaced = (string?)result[1];
-        if (!newBest) await database.KeyDeleteAsync(document);
-        else if (!string.IsNullOrEmpty(replaced)) await database.KeyDeleteAsync(RedisRankKeys.Run(keyPrefix, replaced));
+        var other = (string?)result[1];
+        // No new best: this run's document goes, unless it is the best already (the same run posted again).
+        if (!newBest && other != run.RunId) await database.KeyDeleteAsync(document);
+        else if (newBest && !string.IsNullOrEmpty(other)) await database.KeyDeleteAsync(RedisRankKeys.Run(keyPrefix, other));
         return new RunRecordReply(newBest, (int)result[2], Entries(result, 3, (result.Length - 3) / 3, 1));
     }
 

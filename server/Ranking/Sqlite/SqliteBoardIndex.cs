@@ -57,23 +57,37 @@ internal static class SqliteBoardIndex
 
         public void Write(SqliteConnection connection, SqliteTransaction transaction)
         {
-            using var command = connection.CreateCommand();
-            command.Transaction = transaction;
-            command.CommandText = """
+            using var upsert = Command(connection, transaction, """
                 INSERT INTO rank_digits (channel, level, prefix, players) VALUES ($channel, $level, $prefix, $delta)
-                ON CONFLICT (channel, level, prefix) DO UPDATE SET players = players + excluded.players;
-                DELETE FROM rank_digits WHERE channel = $channel AND level = $level AND prefix = $prefix AND players = 0;
-                """;
-            var channel = command.Parameters.Add("$channel", SqliteType.Text);
-            var level = command.Parameters.Add("$level", SqliteType.Integer);
-            var prefix = command.Parameters.Add("$prefix", SqliteType.Integer);
-            var delta = command.Parameters.Add("$delta", SqliteType.Integer);
-            foreach (var ((c, l, p), d) in deltas)
+                ON CONFLICT (channel, level, prefix) DO UPDATE SET players = players + excluded.players
+                """);
+            // Only a count that went down can have reached 0.
+            using var dropEmpty = Command(connection, transaction,
+                "DELETE FROM rank_digits WHERE channel = $channel AND level = $level AND prefix = $prefix AND players = 0 AND $delta < 0");
+            foreach (var ((channel, level, prefix), delta) in deltas)
             {
-                if (d == 0) continue;
-                (channel.Value, level.Value, prefix.Value, delta.Value) = (c, l, p, d);
-                command.ExecuteNonQuery();
+                if (delta == 0) continue;
+                Run(upsert, channel, level, prefix, delta);
+                if (delta < 0) Run(dropEmpty, channel, level, prefix, delta);
             }
+        }
+
+        private static SqliteCommand Command(SqliteConnection connection, SqliteTransaction transaction, string sql)
+        {
+            var command = connection.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = sql;
+            command.Parameters.Add("$channel", SqliteType.Text);
+            command.Parameters.Add("$level", SqliteType.Integer);
+            command.Parameters.Add("$prefix", SqliteType.Integer);
+            command.Parameters.Add("$delta", SqliteType.Integer);
+            return command;
+        }
+
+        private static void Run(SqliteCommand command, string channel, int level, long prefix, long delta)
+        {
+            (command.Parameters[0].Value, command.Parameters[1].Value, command.Parameters[2].Value, command.Parameters[3].Value) = (channel, level, prefix, delta);
+            command.ExecuteNonQuery();
         }
 
         private void Change(string channel, long key, int by)

@@ -23,7 +23,7 @@ public sealed class SqliteDatabase : IAsyncDisposable
         CREATE TABLE IF NOT EXISTS best_score_sequence (id INTEGER PRIMARY KEY CHECK (id = 1), last INTEGER NOT NULL);
         INSERT OR IGNORE INTO best_score_sequence (id, last) VALUES (1, 0);
         CREATE TABLE IF NOT EXISTS runs (run_id TEXT PRIMARY KEY, document TEXT NOT NULL) WITHOUT ROWID;
-        CREATE TABLE IF NOT EXISTS used_tickets (run_id TEXT PRIMARY KEY, expires INTEGER NOT NULL) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS used_tickets (run_id TEXT PRIMARY KEY, fingerprint TEXT NOT NULL, expires INTEGER NOT NULL) WITHOUT ROWID;
         CREATE INDEX IF NOT EXISTS used_tickets_by_expiry ON used_tickets (expires);
         CREATE TABLE IF NOT EXISTS health_probe (id INTEGER PRIMARY KEY CHECK (id = 1), at INTEGER NOT NULL);
         """;
@@ -91,6 +91,12 @@ public sealed class SqliteDatabase : IAsyncDisposable
     public async Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> write)
     {
         await using var connection = Open();
+        return await WriteAsync(connection, write);
+    }
+
+    /// <summary>Runs a write transaction, one at a time, on a connection the caller holds open.</summary>
+    public async Task<T> WriteAsync<T>(SqliteConnection connection, Func<SqliteConnection, SqliteTransaction, T> write)
+    {
         await writeGate.WaitAsync();
         try
         {

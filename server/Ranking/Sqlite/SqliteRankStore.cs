@@ -28,20 +28,16 @@ public sealed class SqliteRankStore(SqliteDatabase database) : IRankStore
 
     public async Task<RankReply> SubmitAsync(ScoreSubmission submission)
     {
-        await using (var reading = database.Open())
-        {
-            var stored = ReadBest(reading, null, submission);
-            if (stored is not null && submission.Score <= stored.Value.Score && submission.Nickname == stored.Value.Nickname)
-            {
-                return ReadReply(reading, submission);
-            }
-        }
-        await database.WriteAsync((connection, transaction) =>
-        {
-            Write(connection, transaction, submission);
-            return 0;
-        });
         await using var connection = database.Open();
+        var stored = ReadBest(connection, null, submission);
+        if (stored is null || submission.Score > stored.Value.Score || submission.Nickname != stored.Value.Nickname)
+        {
+            await database.WriteAsync(connection, (open, transaction) =>
+            {
+                Write(open, transaction, submission);
+                return 0;
+            });
+        }
         return ReadReply(connection, submission);
     }
 

@@ -37,7 +37,7 @@ public sealed class SqliteRunStore(SqliteDatabase database) : IRunStore
 
     private long claims;
 
-    public async Task<bool> ClaimTicketAsync(string runId, DateTimeOffset expires)
+    public async Task<bool> ClaimTicketAsync(string runId, string fingerprint, DateTimeOffset expires)
     {
         var sweep = Interlocked.Increment(ref claims) % 256 == 0;
         return await database.WriteAsync((connection, transaction) =>
@@ -50,17 +50,21 @@ public sealed class SqliteRunStore(SqliteDatabase database) : IRunStore
             }
             using var command = connection.CreateCommand();
             command.Transaction = transaction;
-            command.CommandText = "INSERT OR IGNORE INTO used_tickets (run_id, expires) VALUES ($run, $expires)";
+            command.CommandText = """
+                INSERT OR IGNORE INTO used_tickets (run_id, fingerprint, expires) VALUES ($run, $fingerprint, $expires);
+                SELECT fingerprint = $fingerprint FROM used_tickets WHERE run_id = $run;
+                """;
             command.Parameters.AddWithValue("$run", runId);
+            command.Parameters.AddWithValue("$fingerprint", fingerprint);
             command.Parameters.AddWithValue("$expires", expires.ToUnixTimeMilliseconds());
-            return command.ExecuteNonQuery() == 1;
+            return (long)command.ExecuteScalar()! == 1;
         });
     }
 
     public async Task<RunRecordReply> RecordAsync(RankedRun run, int rows)
     {
-        var newBest = await database.WriteAsync((connection, transaction) => Record(connection, transaction, run));
         await using var connection = database.Open();
+        var newBest = await database.WriteAsync(connection, (open, writing) => Record(open, writing, run));
         using var transaction = connection.BeginTransaction(deferred: true);
         var best = ReadBest(connection, transaction, run.Channel, run.Uid)
             ?? throw new InvalidOperationException("The player's entry vanished right after it was written.");

@@ -90,6 +90,23 @@ public abstract class RunBehaviourTests : IDisposable
     }
 
     [Fact]
+    public async Task TheSameSubmissionPostedAgainIsAnsweredAgainAndRanksOnce()
+    {
+        var ticket = await runs.TicketAsync();
+        var log = RunClient.Log(600, 30, 90);
+
+        var first = await runs.SubmitAsync(ticket, "p1", "Ann", log, 20);
+        var again = await runs.SubmitAsync(ticket, "p1", "Ann", log, 20);
+        var other = await runs.SubmitAsync(ticket, "p2", "Bo", log, 20);
+
+        Assert.Equal((HttpStatusCode.OK, true), (first.Status, first.Body.GetProperty("newBest").GetBoolean()));
+        Assert.Equal((HttpStatusCode.OK, false), (again.Status, again.Body.GetProperty("newBest").GetBoolean()));
+        Assert.Equal(HttpStatusCode.Conflict, other.Status);
+        Assert.Equal([("Ann", 20)], await runs.LeadersAsync());
+        Assert.Equal(HttpStatusCode.OK, (await runs.GetAsync($"/runs/{ticket.RunId}")).Status);
+    }
+
+    [Fact]
     public async Task DailyTicketsShareTheDaysSeedAndEndlessTicketsDoNot()
     {
         var daily = await Task.WhenAll(Enumerable.Range(0, 3).Select(_ => runs.TicketAsync("daily")));
