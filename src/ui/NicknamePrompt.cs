@@ -34,6 +34,12 @@ public sealed class NicknamePrompt : Behaviour
         field.Edit(true);
     }
 
+    // Enter confirms the name, unless the keyboard focus is on a button (Enter then presses that one).
+    protected override void Update()
+    {
+        if (panel.ActiveSelf && Input.KeyPressed(Key.Enter) && !UICamera.ConsumedKeyThisFrame) OnClickNicknameOk();
+    }
+
     /// <summary>The settings' nickname button.</summary>
     public void OnClickNickname() => Ask(null);
 

@@ -4,17 +4,19 @@ namespace Tidehop.Engine;
 /// A one-line text field on its object's widget (the field's box, which should block input). A click gives
 /// it the keyboard; it then reads typing from <see cref="TextEntry.Source"/>: characters, Backspace, Delete,
 /// Left/Right (with Shift to select), Home/End, Ctrl+A and Ctrl+V. <see cref="Label"/> shows the text (left
-/// aligned, pivot at its left edge), or <see cref="Placeholder"/> while it is empty and not being edited; <see cref="CaretMark"/>
+/// aligned, pivot at its left edge), or <see cref="Placeholder"/>, faded, while it is empty; <see cref="CaretMark"/>
 /// blinks at the caret and <see cref="SelectionMark"/> (pivot at its left edge) spans the selection. The
 /// rule set with <see cref="SetRule"/> is checked on every edit, so the text never breaks it.
 /// </summary>
 public sealed class UITextField : Behaviour, IUIEventReceiver
 {
     private const float BlinkSeconds = 0.5f;
+    private const float PlaceholderAlpha = 0.45f;
 
     private readonly List<TextEntryEvent> typed = [];
     private TextEditBuffer buffer = new();
     private float blink;
+    private Color? textColor;
 
     public UILabel? Label { get; set; }
 
@@ -97,8 +99,11 @@ public sealed class UITextField : Behaviour, IUIEventReceiver
     private void Show()
     {
         if (Label is null) return;
+        // The placeholder shows, faded, until something is typed.
+        textColor ??= Label.Color;
         var empty = buffer.Text.Length == 0;
-        Label.Text = empty && !Editing ? Placeholder : buffer.Text;
+        Label.Text = empty ? Placeholder : buffer.Text;
+        Label.Color = empty ? textColor.Value with { A = textColor.Value.A * PlaceholderAlpha } : textColor.Value;
         if (CaretMark is not null)
         {
             CaretMark.GameObject.SetActive(Editing && blink % (2 * BlinkSeconds) < BlinkSeconds);
