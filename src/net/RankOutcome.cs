@@ -7,6 +7,8 @@ public enum RankOutcome
     None,
     /// <summary>The run had no ticket (offline, server down): it played the same and is not ranked.</summary>
     Offline,
+    /// <summary>The run scored nothing, so there was nothing to rank.</summary>
+    NoPoints,
     /// <summary>The run did not beat the player's best on its board, so it was not sent.</summary>
     NotBest,
     /// <summary>Waiting for the player's nickname before it is sent.</summary>

@@ -114,7 +114,7 @@ public sealed class RankedPlay : Behaviour
         }
         if (!bests.Beats(ticket.Board, score, Clock.UtcNow))
         {
-            Outcome = RankOutcome.NotBest;
+            Outcome = score == 0 ? RankOutcome.NoPoints : RankOutcome.NotBest;
             return;
         }
         var start = CurrentRun.Start!;

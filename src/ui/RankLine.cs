@@ -42,6 +42,7 @@ public sealed class RankLine : Behaviour
         {
             RankOutcome.Ranked => language.getValue(board == BoardNames.Daily ? "Rank_Today" : "Rank_Endless", place),
             RankOutcome.Offline => language.getValue("Rank_Offline"),
+            RankOutcome.NoPoints => language.getValue("Rank_NoPoints"),
             RankOutcome.NotBest => language.getValue("Rank_NotBest"),
             RankOutcome.Sending or RankOutcome.AwaitingName => language.getValue("Rank_Sending"),
             RankOutcome.Kept => language.getValue("Rank_Kept"),
