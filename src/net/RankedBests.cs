@@ -19,7 +19,8 @@ public sealed class RankedBests
         bests = ReadFile(path);
     }
 
-    public int Best(string board, DateTime utcNow) => bests[Key(board, utcNow)]?.GetValue<int>() ?? 0;
+    public int Best(string board, DateTime utcNow) =>
+        bests[Key(board, utcNow)] is JsonValue value && value.TryGetValue<int>(out var best) ? best : 0;
 
     /// <summary>A run's score, if it is the best on its board so far; nothing is kept for a score of 0.</summary>
     public bool Beats(string board, int score, DateTime utcNow) => score > Best(board, utcNow);
@@ -40,9 +41,7 @@ public sealed class RankedBests
     {
         try
         {
-            return File.Exists(path) && JsonNode.Parse(File.ReadAllText(path)) is JsonObject read && read.All(pair => pair.Value is JsonValue)
-                ? read
-                : [];
+            return File.Exists(path) && JsonNode.Parse(File.ReadAllText(path)) is JsonObject read ? read : [];
         }
         catch (JsonException)
         {
