@@ -89,7 +89,27 @@ public sealed class FailoverRun(LoadSettings settings, string redisConfiguration
             }
         }
 
-        var clients = Enumerable.Range(0, settings.Clients).Select(seed => Task.Run(() => Client(seed))).ToArray();
+        // /health of the first instance, every 200 ms: the seconds it said unhealthy.
+        var unhealthy = new ConcurrentBag<int>();
+        async Task Health()
+        {
+            while (Stopwatch.GetTimestamp() < ends)
+            {
+                var at = (int)Stopwatch.GetElapsedTime(started).TotalSeconds;
+                try
+                {
+                    using var response = await http.GetAsync(new Uri(instances[0].Address, "/health"));
+                    if (!response.IsSuccessStatusCode) unhealthy.Add(at);
+                }
+                catch (HttpRequestException)
+                {
+                    unhealthy.Add(at);
+                }
+                await Task.Delay(200);
+            }
+        }
+
+        var clients = Enumerable.Range(0, settings.Clients).Select(seed => Task.Run(() => Client(seed))).Append(Task.Run(Health)).ToArray();
         if (killAMaster is not null)
         {
             await Task.Delay(TimeSpan.FromSeconds(settings.KillAtSeconds));
@@ -97,6 +117,7 @@ public sealed class FailoverRun(LoadSettings settings, string redisConfiguration
         }
         await Task.WhenAll(clients);
 
+        Console.WriteLine($"/health unhealthy in seconds: {string.Join(", ", unhealthy.Distinct().Order())}");
         var ordered = successes.OrderBy(s => s.At).ToList();
         var longestGap = ordered.Zip(ordered.Skip(1), (a, b) => (b.At - a.At) / (double)Stopwatch.Frequency).DefaultIfEmpty(settings.Seconds).Max();
         var result = LoadResult.From($"{settings.Instances} on Redis", "posts", ordered.Select(s => s.Ms).ToList(), settings.Seconds);

@@ -6,6 +6,8 @@ namespace Tidehop.RankServer.Ranking.Redis;
 /// <summary>Best scores in Redis sorted sets, one per channel; see <see cref="RedisSubmitScript"/> for the layout.</summary>
 public sealed class RedisRankStore(IConnectionMultiplexer redis, string keyPrefix, RedisReplication replication) : IRankStore
 {
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<int, RedisKey> probeKeys = new();
+
     public async Task PrepareAsync(CancellationToken cancellationToken)
     {
         // Loaded on every primary, so posts go by script hash; after a Redis restart the client resends the text.
@@ -39,26 +41,34 @@ public sealed class RedisRankStore(IConnectionMultiplexer redis, string keyPrefi
     }
 
     /// <summary>
-    /// Writes a key and reads it back; on a Redis Cluster also asks every reachable primary that the cluster
-    /// is whole (every one of the 16,384 slots served), so a cluster that has lost a slot's master is not healthy.
+    /// Writes a key and reads it back. On a Redis Cluster it does so in a slot of every master that the
+    /// client's view of the cluster names, so a master lost and not yet replaced makes the check fail (the
+    /// CLUSTER commands that would say it directly need the client's admin mode, which stays off).
     /// </summary>
     public async Task CheckAsync(CancellationToken cancellationToken)
     {
+        var cluster = redis.GetServers().FirstOrDefault(server => server.ServerType == ServerType.Cluster && server.IsConnected)?.ClusterConfiguration;
+        var slots = cluster is null
+            ? [-1]
+            : cluster.Nodes.Where(node => !node.IsReplica && node.Slots.Count > 0).Select(node => node.Slots[0].From).ToList();
         var database = redis.GetDatabase();
-        var probe = $"{keyPrefix}:health:{Environment.MachineName}:{Environment.ProcessId}";
         var written = Guid.NewGuid().ToString("N");
-        await database.StringSetAsync(probe, written, TimeSpan.FromMinutes(1));
-        if (await database.StringGetAsync(probe) != written) throw new InvalidOperationException("The health probe did not read back what it wrote.");
-
-        var primaries = redis.GetServers().Where(server => server.ServerType == ServerType.Cluster && !server.IsReplica).ToList();
-        foreach (var server in primaries)
+        foreach (var slot in slots)
         {
-            if (!server.IsConnected) continue;
-            var info = (string)(await server.ExecuteAsync("CLUSTER", "INFO"))!;
-            if (!info.Contains("cluster_state:ok", StringComparison.Ordinal) || !info.Contains("cluster_slots_ok:16384", StringComparison.Ordinal))
-            {
-                throw new InvalidOperationException("The Redis Cluster does not serve every slot.");
-            }
+            var probe = ProbeKey(slot);
+            await database.StringSetAsync(probe, written, TimeSpan.FromMinutes(1));
+            if (await database.StringGetAsync(probe) != written) throw new InvalidOperationException("The health probe did not read back what it wrote.");
         }
     }
+
+    // A key of this instance's in the given slot (any slot for -1), found once by trying hash tags.
+    private RedisKey ProbeKey(int slot) => probeKeys.GetOrAdd(slot, wanted =>
+    {
+        var stem = $"{keyPrefix}:health:{Environment.MachineName}:{Environment.ProcessId}:";
+        for (var tag = 0; ; tag++)
+        {
+            var key = $"{stem}{{{tag}}}";
+            if (wanted < 0 || redis.HashSlot(key) == wanted) return key;
+        }
+    });
 }
