@@ -53,12 +53,17 @@ public sealed class RankedRunTests : IDisposable
         Assert.True(game.WaitFor(() => boards.Shown is not null), "the boards did not come back");
         boards.OnClickBoardsClose();
 
-        // The same score again is no better: it is not sent.
-        Assert.True(game.WaitFor(() => game.Ranked.HasTicket(BoardNames.Endless)));
-        game.StartInFrame(BoardNames.Endless);
-        game.UI.OnGameOver();
-        game.Host.Step(2, GameOnServer.Frame);
-        Assert.Equal(RankOutcome.NotBest, game.Ranked.Outcome);
+        // A run of no points, and one that only equals the best, are not sent.
+        foreach (var (again, outcome) in new[] { (0, RankOutcome.NoPoints), (score, RankOutcome.NotBest) })
+        {
+            Assert.True(game.WaitFor(() => game.Ranked.HasTicket(BoardNames.Endless)));
+            game.StartInFrame(BoardNames.Endless);
+            game.UI.score = again;
+            game.UI.OnGameOver();
+            game.Host.Step(2, GameOnServer.Frame);
+            Assert.Equal(outcome, game.Ranked.Outcome);
+        }
+        Assert.Equal([score], await server.LeaderScoresAsync(BoardNames.Endless));
     }
 
     [Fact]
