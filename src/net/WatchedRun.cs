@@ -10,7 +10,8 @@ namespace Tidehop.Game;
 /// </summary>
 public static class WatchedRun
 {
-    private static long startFrame = -1;
+    // Frames of the log played so far, the frame now running included; -1 before the run's first frame.
+    private static int played = -1;
     private static int landingsBefore;
 
     /// <summary>The run on show, or null.</summary>
@@ -19,14 +20,15 @@ public static class WatchedRun
     public static bool Active => Playing is not null;
 
     /// <summary>Whether the run itself has begun (it begins in the frame after <see cref="Begin"/>).</summary>
-    public static bool Started => startFrame >= 0;
+    public static bool Started { get; private set; }
 
     /// <summary>Arms a run to start in the next frame, whose length is then its log's first.</summary>
     public static void Begin(StoredRun run)
     {
         ArgumentNullException.ThrowIfNull(run);
         Playing = run;
-        startFrame = -1;
+        Started = false;
+        played = -1;
         landingsBefore = GlobalManager.GloFirstGameJumpedCubeRoadCounter;
         new GameObject("WatchedRunStarter").AddComponent<Starter>();
     }
@@ -36,21 +38,24 @@ public static class WatchedRun
     {
         if (Playing is null) return;
         Playing = null;
-        startFrame = -1;
+        Started = false;
+        played = -1;
         GlobalManager.GloFirstGameJumpedCubeRoadCounter = landingsBefore;
     }
 
-    /// <summary>The length of the frame about to run, while a watched run is in its log; else null (the host's own).</summary>
+    /// <summary>
+    /// The length of the frame about to run, taken from the log; null (the host's own) past the log's end and
+    /// while the player has paused the watch, since a paused frame plays none of the run.
+    /// </summary>
     public static double? NextFrameSeconds()
     {
-        if (Playing is not { } run) return null;
-        var index = Started ? Runtime.Current.Time.FrameCount + 1 - startFrame : 0;
-        return index < run.Log.FrameSeconds.Count ? run.Log.FrameSeconds[(int)index] : null;
+        if (Playing is not { } run || GamePause.IsPaused || played + 1 >= run.Log.FrameSeconds.Count) return null;
+        played++;
+        return run.Log.FrameSeconds[played];
     }
 
-    /// <summary>Whether the log taps in this frame.</summary>
-    public static bool TapThisFrame =>
-        Playing is { } run && Started && run.Log.PressFrames.Contains((int)(Runtime.Current.Time.FrameCount - startFrame));
+    /// <summary>Whether the log taps in the frame now running.</summary>
+    public static bool TapThisFrame => Playing is { } run && Started && run.Log.PressFrames.Contains(played);
 
     // A fresh object, so it updates after everything already in the scene, as the server's re-play starts its run.
     private sealed class Starter : Behaviour
@@ -61,7 +66,7 @@ public static class WatchedRun
             {
                 GlobalManager.GloFirstGameJumpedCubeRoadCounter = run.Start.LandingsSinceStartUp;
                 UIManager.FindUnderUIRoot().StartRun(run.Start);
-                startFrame = Runtime.Current.Time.FrameCount;
+                Started = true;
             }
             Destroy(GameObject);
         }

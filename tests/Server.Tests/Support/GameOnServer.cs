@@ -72,6 +72,12 @@ internal sealed class GameOnServer : IDisposable
         return UI.score;
     }
 
+    /// <summary>Steps frames as the app does: a watched run's frames take their logged lengths.</summary>
+    public void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++) Host.Step(1, WatchedRun.NextFrameSeconds() ?? Frame);
+    }
+
     /// <summary>Starts a run inside the next frame's update, where a click on a start button starts it.</summary>
     public void StartInFrame(string board)
     {
