@@ -64,6 +64,10 @@ public sealed class GameRun
     public double StepFrame(double hostSeconds)
     {
         if (replay is not null) return replay.FrameSeconds.GetValueOrDefault(frames + 1, hostSeconds);
+        // A board's run being watched plays with its own frame lengths, as it was played.
+        if (WatchedRun.NextFrameSeconds() is { } watched) return watched;
+        // Measured frame lengths go in whole microseconds, so a run's input log stays a byte or two a frame.
+        if (!options.FixedStep && !options.Headless) hostSeconds = Math.Round(hostSeconds * 1e6) / 1e6;
         if (traceStart is { FixedStep: null }) stepToNote = hostSeconds;
         return hostSeconds;
     }

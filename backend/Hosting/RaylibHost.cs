@@ -56,6 +56,7 @@ public sealed class RaylibHost : IDisposable
         Platform = new RaylibPlatform(device, new SeededRandom(options.Seed), Log, http, options.WrapInput, options.Clock);
         Platform.View.Refresh();
         if (!MousePressCounter.Counting) Log.Info("input: clicks are read once a frame here; one shorter than a frame is not seen");
+        TextEntry.Source = new RaylibTextEntry();
         Window = new WindowMode(options.Width, options.Height);
         if (options.WindowX is { } x && options.WindowY is { } y) Window.PlaceAt(x, y);
         Window.Remember();
@@ -65,6 +66,7 @@ public sealed class RaylibHost : IDisposable
         captureView = path => ScreenCapture.SavePng(viewTarget, path);
         resumeViewTarget = () => viewTarget.Begin(Platform.View.Rect);
         announcePicture = path => toast.Show(path is null ? "Could not save the picture" : "Saved: " + path);
+        UITextMetrics.Measure = (label, text) => TextDrawer.LineWidth(Fonts.Get(label.Font?.Path ?? ""), CodepointCache.Decode(text), label.FontSize, label.Spacing);
         Textures = new TextureCache(Log);
         Renderer = new SceneRenderer(Fonts, Textures);
         if (!Multisampled && options.EdgeSmoothing) edgeSmoothing = new EdgeSmoothing();
@@ -173,6 +175,8 @@ public sealed class RaylibHost : IDisposable
         viewTarget.Dispose();
         edgeSmoothing?.Dispose();
         Renderer.Dispose();
+        TextEntry.Source = null;
+        UITextMetrics.Measure = null;
         Fonts.Dispose();
         Textures.Dispose();
         ownHttp?.Dispose();

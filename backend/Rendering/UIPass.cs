@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Tidehop.Engine;
 using RL = Raylib_cs.Raylib;
+using RaylibFont = Raylib_cs.Font;
 using Rectangle = Raylib_cs.Rectangle;
 
 namespace Tidehop.Backend.Raylib;
@@ -27,6 +28,8 @@ internal sealed class UIPass
     private readonly List<Transform> modelGroups = new();
     private readonly Stack<ScreenRect> clips = new();
     private int[] codepoints = new int[256];
+    private int[] drawn = new int[64];
+    private RaylibFont[] fontOf = new RaylibFont[64];
     private Quaternion lightTurn = Quaternion.Identity;
 
     public UIPass(WorldPass world, WorldTextPass worldText, FontCache fonts, TextureCache textures, DepthBuffer depth)
@@ -190,7 +193,17 @@ internal sealed class UIPass
     {
         var text = Decode(command.Text);
         if (text.IsEmpty || command.FontSize < 1f) return;
-        var font = fonts.Get(command.Font?.Path ?? "");
+        var path = command.Font?.Path ?? "";
+        var font = fonts.Get(path);
+        if (drawn.Length < text.Length)
+        {
+            drawn = new int[Math.Max(text.Length, drawn.Length * 2)];
+            fontOf = new RaylibFont[drawn.Length];
+        }
+        // Characters the font lacks (a nickname in another script) come from the system's fonts.
+        var mixed = fonts.Fallbacks.Resolve(font, fonts.Covered(path), text, drawn, fontOf);
+        if (mixed) text = drawn.AsSpan(0, text.Length);
+        var fontsOf = fontOf.AsSpan(0, mixed ? text.Length : 0);
         var rect = command.Rect;
         float size = command.FontSize;
         float anchor = command.Alignment switch
@@ -206,18 +219,26 @@ internal sealed class UIPass
             float d = command.EffectDistance;
             if (command.Effect == LabelEffect.Shadow)
             {
-                TextDrawer.Draw(font, text, anchor + d, top + d, size, command.Spacing, command.Alignment, effectColor);
+                DrawLine(font, fontsOf, text, anchor + d, top + d, size, command.Spacing, command.Alignment, effectColor);
             }
             else
             {
                 for (int i = 0; i < 8; i++)
                 {
                     float angle = i * (MathF.PI / 4f);
-                    TextDrawer.Draw(font, text, anchor + MathF.Cos(angle) * d, top + MathF.Sin(angle) * d, size, command.Spacing, command.Alignment, effectColor);
+                    DrawLine(font, fontsOf, text, anchor + MathF.Cos(angle) * d, top + MathF.Sin(angle) * d, size, command.Spacing, command.Alignment, effectColor);
                 }
             }
         }
-        TextDrawer.Draw(font, text, anchor, top, size, command.Spacing, command.Alignment, RaylibSpace.ToRaylib(command.Color));
+        DrawLine(font, fontsOf, text, anchor, top, size, command.Spacing, command.Alignment, RaylibSpace.ToRaylib(command.Color));
+    }
+
+    // With fonts per character when some came from fallbacks, else the one font.
+    private static void DrawLine(RaylibFont font, ReadOnlySpan<RaylibFont> fontsOf, ReadOnlySpan<int> text, float anchor, float top, float size,
+        float spacing, TextAlignment alignment, Raylib_cs.Color color)
+    {
+        if (fontsOf.IsEmpty) TextDrawer.Draw(font, text, anchor, top, size, spacing, alignment, color);
+        else TextDrawer.Draw(fontsOf, text, anchor, top, size, spacing, alignment, color);
     }
 
     private void DrawTexture(in UIDrawCommand command)

@@ -24,6 +24,10 @@ public sealed class FontCache : IDisposable
     private readonly Dictionary<string, RaylibFont> fonts = new(StringComparer.Ordinal);
     private readonly List<RaylibFont> loaded = new();
     private readonly Dictionary<string, Task<PreparedFont?>> preparing = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IReadOnlySet<int>> covered = new(StringComparer.Ordinal);
+
+    // Raylib's built-in font draws printable ASCII only.
+    private static readonly IReadOnlySet<int> BuiltInCharacters = Enumerable.Range(32, 95).ToHashSet();
 
     public FontCache(string resourcesRoot, ILog log)
     {
@@ -57,12 +61,21 @@ public sealed class FontCache : IDisposable
         }
         else
         {
-            font = Load(file);
+            var codepoints = FontCodepoints.Read(file);
+            font = Load(file, codepoints);
             loaded.Add(font);
+            if (codepoints.Length > 0) covered[path] = codepoints.ToHashSet();
         }
         fonts[path] = font;
         return font;
     }
+
+    /// <summary>Where the characters the game's fonts lack are drawn from.</summary>
+    public FontFallbacks Fallbacks { get; } = new(new SystemFonts());
+
+    /// <summary>The characters the font at a path has glyphs for (after <see cref="Get"/> has loaded it).</summary>
+    public IReadOnlySet<int> Covered(string path) =>
+        !string.IsNullOrEmpty(path) && covered.TryGetValue(path, out var set) ? set : BuiltInCharacters;
 
     public void Dispose()
     {
@@ -72,12 +85,13 @@ public sealed class FontCache : IDisposable
         foreach (var font in loaded) RL.UnloadFont(font);
         loaded.Clear();
         fonts.Clear();
+        covered.Clear();
+        Fallbacks.Dispose();
     }
 
-    private RaylibFont Load(string file)
+    private RaylibFont Load(string file, int[] codepoints)
     {
         if (preparing.Remove(Path.GetFullPath(file), out var task) && task.Result is { } prepared) return prepared.Upload(BaseSize);
-        var codepoints = FontCodepoints.Read(file);
         var font = codepoints.Length > 0
             ? RL.LoadFontEx(file, BaseSize, codepoints, codepoints.Length)
             : RL.LoadFontEx(file, BaseSize, null!, 0);

@@ -20,6 +20,9 @@ public sealed class FrameClock
     /// <summary>Scaled seconds since the previous frame; inside a physics step, the fixed step.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : deltaTime;
 
+    /// <summary>Scaled seconds of this frame at full precision: the length a run's input log keeps.</summary>
+    public double DeltaTimeAsDouble { get; private set; }
+
     /// <summary>Seconds since the previous frame as the host measured them, before <see cref="TimeScale"/>.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
@@ -69,6 +72,7 @@ public sealed class FrameClock
         UnscaledDeltaTime = (float)unscaledSeconds;
         UnscaledTimeAsDouble += unscaledSeconds;
         deltaTime = (float)scaled;
+        DeltaTimeAsDouble = scaled;
         TimeAsDouble += scaled;
         return scaled;
     }

@@ -1,9 +1,12 @@
 namespace Tidehop.Engine;
 
-/// <summary>The running game's HTTP client.</summary>
+/// <summary>The running game's HTTP client; yield a request from a coroutine to wait for the reply.</summary>
 public static class Http
 {
-    /// <summary>Posts a URL-encoded form; yield the result from a coroutine to wait for the reply.</summary>
     public static HttpFormRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> form) =>
         Runtime.Current.Platform.Http.PostForm(url, form);
+
+    public static HttpFormRequest PostJson(string url, string json) => Runtime.Current.Platform.Http.PostJson(url, json);
+
+    public static HttpFormRequest Get(string url) => Runtime.Current.Platform.Http.Get(url);
 }

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Tidehop.Engine;
 
 /// <summary>
-/// Posts URL-encoded forms (UTF-8 values) over the runtime's HTTP stack. A request that cannot connect,
+/// Form posts, JSON posts and reads over the runtime's HTTP stack. A request that cannot connect,
 /// runs past the time-out or gets a status other than 2xx completes with an error text; the transfer
 /// itself never throws into the game.
 /// </summary>
@@ -19,29 +19,39 @@ public sealed class HttpFormClient : IHttpClient, IDisposable
         client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
     }
 
-    public HttpFormRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> form) => new(Send(url, form));
+    public HttpFormRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> form) =>
+        new(Send(url, () => new FormUrlEncodedContent(form)));
+
+    public HttpFormRequest PostJson(string url, string json) =>
+        new(Send(url, () => new StringContent(json, System.Text.Encoding.UTF8, "application/json")));
+
+    public HttpFormRequest Get(string url) => new(Send(url, null));
 
     public void Dispose() => client.Dispose();
 
-    private async Task<(string Error, string Text)> Send(string url, IReadOnlyList<KeyValuePair<string, string>> form)
+    // A null body makes a GET.
+    private async Task<HttpReply> Send(string url, Func<HttpContent>? body)
     {
         using var expiry = new CancellationTokenSource(timeout);
         try
         {
-            using var content = new FormUrlEncodedContent(form);
-            using var response = await client.PostAsync(url, content, expiry.Token).ConfigureAwait(false);
+            using var content = body?.Invoke();
+            using var response = content is null
+                ? await client.GetAsync(url, expiry.Token).ConfigureAwait(false)
+                : await client.PostAsync(url, content, expiry.Token).ConfigureAwait(false);
             var text = await response.Content.ReadAsStringAsync(expiry.Token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
             return response.IsSuccessStatusCode
-                ? ("", text)
-                : (string.Create(CultureInfo.InvariantCulture, $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}"), text);
+                ? new HttpReply("", text, status)
+                : new HttpReply(string.Create(CultureInfo.InvariantCulture, $"HTTP {status} {response.ReasonPhrase}"), text, status);
         }
         catch (OperationCanceledException) when (expiry.IsCancellationRequested)
         {
-            return (string.Create(CultureInfo.InvariantCulture, $"The request timed out after {timeout.TotalSeconds} s."), "");
+            return HttpReply.Failed(string.Create(CultureInfo.InvariantCulture, $"The request timed out after {timeout.TotalSeconds} s."));
         }
         catch (Exception e) when (e is HttpRequestException or InvalidOperationException or UriFormatException)
         {
-            return (e.Message.Length > 0 ? e.Message : e.GetType().Name, "");
+            return HttpReply.Failed(e.Message.Length > 0 ? e.Message : e.GetType().Name);
         }
     }
 }

@@ -16,6 +16,8 @@ public static class PlayInput
         get
         {
             if (GamePause.IsPaused) return false;
+            // A watched run taps as it was played, whatever the player presses.
+            if (WatchedRun.Active) return WatchedRun.TapThisFrame;
             if (Input.PointerPressed && !UICamera.ConsumedPressThisFrame) return true;
             if (UICamera.ConsumedKeyThisFrame) return false;
             foreach (var key in TapKeys)

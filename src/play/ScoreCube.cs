@@ -37,7 +37,8 @@ public sealed class ScoreCube : Behaviour
         AudioManager.PlayCrystalEffect("PointGet");
         var burst = ObjectPool.Spawn(GoEffect!, Transform.Position + new Vector3(0f, 0f, 0.05f), Transform.Rotation);
         var record = UserData.Instance;
-        record.CrystalCount = UserData.CappedSum(record.CrystalCount, CrystalsPerPickUp);
+        // A watched run is someone else's: its crystals are not the player's.
+        if (!WatchedRun.Active) record.CrystalCount = UserData.CappedSum(record.CrystalCount, CrystalsPerPickUp);
         uiManager!.daoJuNumLable.Text = record.CrystalCount.ToString(CultureInfo.InvariantCulture);
         Destroy(burst, 1f);
         Destroy(GameObject);

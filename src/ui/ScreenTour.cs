@@ -26,9 +26,12 @@ public sealed class ScreenTour : Behaviour
     public const string EdgeFall = "edge-fall";
     public const string Splash = "splash";
     public const string DriftOff = "drift-off";
+    public const string Nickname = "nickname";
+    public const string Boards = "boards";
+    public const string Watch = "watch";
 
     public static readonly string[] Screens =
-        [Menu, Play, GameOver, Help, Roles, Gacha, Reveal, Gift, GiftOpened, Pause, Settings, GiftCountdown, SpinShort, Locked, EdgeFall, Splash, DriftOff];
+        [Menu, Play, GameOver, Help, Roles, Gacha, Reveal, Gift, GiftOpened, Pause, Settings, GiftCountdown, SpinShort, Locked, EdgeFall, Splash, DriftOff, Nickname, Boards, Watch];
 
     // The deaths are held still at a telling moment (the game's clock stopped), so a picture taken any
     // frame later shows them mid-way.
@@ -121,6 +124,18 @@ public sealed class ScreenTour : Behaviour
                 // The showcase centres on the current role when it first starts; turn from there.
                 yield return null;
                 CentreOnALockedRole(ui);
+                break;
+            case Nickname:
+                ui.GetComponent<NicknamePrompt>()!.OnClickNickname();
+                break;
+            case Boards:
+                ui.GetComponent<BoardsScreen>()!.OnClickBoards();
+                break;
+            case Watch:
+                var boards = ui.GetComponent<BoardsScreen>()!;
+                boards.OnClickBoards();
+                while (boards.Shown is null) yield return null;
+                boards.OnClickBoardsWatch(ui.Transform.Find("BoardsPanel/card/row0")!.GameObject);
                 break;
         }
     }

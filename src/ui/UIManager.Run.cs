@@ -21,8 +21,15 @@ public partial class UIManager
     public void OnClickStartGame(GameObject? obj)
     {
         GameTrace.Screen(nameof(OnClickStartGame));
+        StartRunOn(BoardNames.Endless);
+    }
+
+    /// <summary>Starts a run for a board: on its ticket's seed when one is at hand, so the run is ranked, else on a local seed.</summary>
+    public void StartRunOn(string board)
+    {
         var seed = GameRandom.Range(0, int.MaxValue);
-        StartRun(new RunStartRecord(RunStartRecord.ThisGameVersion, seed, UserData.Instance.CurrentRoleId, GlobalManager.GloFirstGameJumpedCubeRoadCounter));
+        var local = new RunStartRecord(RunStartRecord.ThisGameVersion, seed, UserData.Instance.CurrentRoleId, GlobalManager.GloFirstGameJumpedCubeRoadCounter);
+        StartRun(RankedPlay.Current?.StartOn(board, local) ?? local);
     }
 
     /// <summary>
@@ -100,7 +107,7 @@ public partial class UIManager
         score += scoreNumber;
         ScoreLable.Text = Decimal(score);
         var record = UserData.Instance;
-        if (record.BestScore < score) record.BestScore = score;
+        if (record.BestScore < score && !WatchedRun.Active) record.BestScore = score;
     }
 
     public void OnGameOver()
@@ -139,6 +146,7 @@ public partial class UIManager
         scoreCountUp.CountTo(score);
 
         checkGetGiftBag();
+        RankedPlay.Current?.RunOver(score);
         SlideIn(Bu_liHe).Enabled = true;
         SlideIn(Bu_niuDan).Enabled = true;
 

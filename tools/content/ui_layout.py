@@ -14,6 +14,7 @@ import math
 import machine
 import palette as P
 import roles
+import ui_boards
 import ui_comforts
 from ui_comforts import back_key
 from scenekit import animator, comp, collider, cylinder, group, node, ref, state, track, wave
@@ -532,11 +533,13 @@ def ui_root():
         *gift_panel(),
         *ui_comforts.widgets(),
     ]
+    ui_boards.attach(children)
     root = node(UI_ROOT, position=(-4.078, 0, -5), euler=(0, 180, 0), components=[
         comp("UIRoot", VirtualHeight=1280, UICamera=ref("UI Camera")),
         comp("UIManager"),
         comp("PauseController"),
         comp("SettingsPanel"),
+        *ui_boards.components(),
     ], children=children)
     lights = [role_light, gacha_light]
     return root, lights

@@ -9,6 +9,9 @@ command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb)
 command -v xauth >/dev/null 2>&1 || need+=(xauth)
 command -v xdotool >/dev/null 2>&1 || need+=(xdotool)  # real X clicks and keys for the window tests
 command -v redis-server >/dev/null 2>&1 || need+=(redis-server)
+command -v fc-match >/dev/null 2>&1 || need+=(fontconfig)  # finds system fonts for nicknames the game's fonts lack
+[ -e /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need+=(fonts-dejavu-core)  # Cyrillic, Greek, Arabic names in the board tests
+[ -e /usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc ] || need+=(fonts-noto-cjk)  # Hangul names in the board tests
 # redis-cli builds the load benchmark's Redis Cluster (redis-server usually brings it along).
 command -v redis-cli >/dev/null 2>&1 || need+=(redis-tools)
 # Mesa's software GL and the X client libraries Raylib opens at run time.

@@ -41,13 +41,14 @@ public sealed class FocusTests : IDisposable
     }
 
     [Theory]
-    [InlineData("menu", new[] { "playTishi_StartGame", "Button_jiaoSeMianBan", "Toggle_YinYue", "Button_bangZhu", "Button_Settings" })]
-    [InlineData("game over", new[] { "playTishi_StartGame2", "Button_jiaoSeMianBan2", "Toggle_YinYue2", "Button_bangZhu2", "Button_liHe", "Button_niuDan", "Button_Settings" })]
+    [InlineData("menu", new[] { "playTishi_StartGame", "Button_jiaoSeMianBan", "Toggle_YinYue", "Button_bangZhu", "Button_Settings", "Button_Boards" })]
+    [InlineData("game over", new[] { "playTishi_StartGame2", "Button_jiaoSeMianBan2", "Toggle_YinYue2", "Button_bangZhu2", "Button_liHe", "Button_niuDan", "Button_Settings", "Button_Boards2" })]
     [InlineData("help", new[] { "Button_fanHui" })]
     [InlineData("roles", new[] { "Button_fanHui", "Button_RoleShowStartGame", "Button_RoleShowNiuDan" })]
     [InlineData("capsule machine", new[] { "Button_niuDanFanHui", "Button_niuDanStart" })]
-    [InlineData("settings", new[] { "masterVolume", "musicVolume", "effectsVolume", "pauseOnFocusLoss", "fullScreen", "reduceMotion", "highContrast", "language", "Button_SettingsClose" })]
+    [InlineData("settings", new[] { "masterVolume", "musicVolume", "effectsVolume", "pauseOnFocusLoss", "fullScreen", "reduceMotion", "highContrast", "language", "Button_Nickname", "Button_SettingsClose" })]
     [InlineData("pause", new[] { "Button_PauseResume", "Button_PauseMenu" })]
+    [InlineData("boards", new[] { "tabEndless", "tabDaily", "Button_BoardsRetry", "Button_BoardsClose", "Button_BoardsDaily" })]
     public void TheArrowsVisitEveryButtonOfTheScreen(string screen, string[] buttons)
     {
         Open(screen);
@@ -180,6 +181,10 @@ public sealed class FocusTests : IDisposable
                 break;
             case "settings":
                 Click("Button_Settings");
+                break;
+            case "boards":
+                Click("playTishi_StartGame/Button_Boards");
+                game.Step(3);
                 break;
             case "pause":
                 game.StartRun();

@@ -43,7 +43,12 @@ internal sealed class TestPlatform : IPlatform, IDeviceServices, IClock, ILog, I
 
     private sealed class UnreachableHttpClient : IHttpClient
     {
-        public HttpFormRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> form) =>
-            new(Task.FromResult(("no network in this test", "")));
+        public HttpFormRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> form) => Fail();
+
+        public HttpFormRequest PostJson(string url, string json) => Fail();
+
+        public HttpFormRequest Get(string url) => Fail();
+
+        private static HttpFormRequest Fail() => new(Task.FromResult(HttpReply.Failed("no network in this test")));
     }
 }

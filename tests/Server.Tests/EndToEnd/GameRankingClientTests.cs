@@ -10,6 +10,7 @@ using Tidehop.RankServer.Tests.Support;
 namespace Tidehop.RankServer.Tests.EndToEnd;
 
 /// <summary>The game's own ranking client against the real server on a loopback port.</summary>
+[Collection(GameStateCollection.Name)]
 public sealed class GameRankingClientTests : IAsyncLifetime
 {
     private readonly TemporaryFolder folder = new();

@@ -1,0 +1,60 @@
+using System.Globalization;
+using Tidehop.Engine;
+
+namespace Tidehop.Game;
+
+/// <summary>
+/// The banner over a watched run ("WatchBanner" under "UI Root"): whose run it is and what it scored, and a
+/// close button. When the run ends, or the player closes it, the boards screen comes back.
+/// </summary>
+public sealed class WatchBanner : Behaviour
+{
+    private GameObject banner = null!;
+    private UILabel caption = null!;
+    private UIManager ui = null!;
+
+    protected override void Start()
+    {
+        banner = Transform.Find("WatchBanner")?.GameObject ?? throw new InvalidDataException("The UI needs a \"WatchBanner\" under \"UI Root\".");
+        caption = banner.Transform.Find("caption")?.GameObject.GetComponent<UILabel>() ?? throw new InvalidDataException("\"WatchBanner\" needs a caption label.");
+        var font = LanguageManager.Instance.getFont();
+        if (font is not null) caption.Font = font;
+        ui = UIManager.FindUnderUIRoot();
+    }
+
+    /// <summary>Plays a downloaded run in the view under the banner.</summary>
+    public void Watch(StoredRun run)
+    {
+        RankedPlay.Current?.ForgetOutcome();
+        caption.Text = LanguageManager.Instance.getValue("Watch_Caption", BoardsScreen.NameOf(run.Nickname), run.Score.ToString(CultureInfo.InvariantCulture));
+        banner.SetActive(true);
+        WatchedRun.Begin(run);
+    }
+
+    /// <summary>The banner's close button: ends the watched run where it is.</summary>
+    public void OnClickWatchClose()
+    {
+        if (!WatchedRun.Active) return;
+        AudioManager.PlayAudioEffect("Button");
+        if (WatchedRun.Started && CurrentRun.Ending == RunEnding.NotEnded)
+        {
+            CurrentRun.End(RunEnding.EndedByPlayer);
+            GlobalManager.GlobalCurrentGameState = GameState.GameOver;
+            if (GameObject.FindWithTag(CubeController.CharacterTag) is { } character) Destroy(character);
+            ui.OnGameOver();
+        }
+        Finish();
+    }
+
+    protected override void Update()
+    {
+        if (WatchedRun.Active && WatchedRun.Started && CurrentRun.Ending != RunEnding.NotEnded && ui.Bu_StartGame2.GameObject.ActiveSelf) Finish();
+    }
+
+    private void Finish()
+    {
+        WatchedRun.End();
+        banner.SetActive(false);
+        GetComponent<BoardsScreen>()!.Reopen();
+    }
+}

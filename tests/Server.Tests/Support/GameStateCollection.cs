@@ -1,0 +1,8 @@
+namespace Tidehop.RankServer.Tests.Support;
+
+/// <summary>Tests that play the game in this process share its static state, so they run one at a time and apart from the rest.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class GameStateCollection
+{
+    public const string Name = "game state";
+}
