@@ -32,7 +32,7 @@ public static class GameApp
                     $"{replayPath} was recorded by Tidehop {replay.Start.Version}; this is Tidehop {RunTraceSession.GameVersion}. " +
                     "A replay needs the same version of the game.");
             // The scene comes from the trace's first line, so that line is named, not an option the player never gave.
-            var scenes = KnownScenes(resourcesRoot);
+            var scenes = StartingScenes(resourcesRoot);
             if (Array.IndexOf(scenes, replay.Start.Scene) < 0)
                 throw new TraceFormatException($"{replayPath} line 1: \"scene\" must be one of {string.Join(", ", scenes)}, not '{replay.Start.Scene}'");
             if (replay.CutShort)
@@ -134,16 +134,20 @@ public static class GameApp
 
     private static void CheckScene(string scene, string resourcesRoot)
     {
-        var known = KnownScenes(resourcesRoot);
+        if (scene == GameScene)
+            throw new GameOptionsException($"--scene {GameScene} cannot start alone: {LaunchScene} sets the game up and then loads it; leave --scene out to play");
+        var known = StartingScenes(resourcesRoot);
         if (Array.IndexOf(known, scene) < 0)
             throw new GameOptionsException($"--scene takes one of {string.Join(", ", known)}, not '{scene}'");
     }
 
-    private static string[] KnownScenes(string resourcesRoot)
+    // Every scene in the resources but the game scene, which needs the start-up object the launch scene makes.
+    private static string[] StartingScenes(string resourcesRoot)
     {
         var folder = Path.Combine(resourcesRoot, JsonSceneSource.Folder);
         return Directory.Exists(folder)
-            ? Directory.GetFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal).ToArray()
+            ? Directory.GetFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>()
+                .Where(scene => scene != GameScene).Order(StringComparer.Ordinal).ToArray()
             : [];
     }
 

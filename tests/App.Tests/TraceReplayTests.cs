@@ -94,7 +94,7 @@ public sealed class TraceReplayTests : IDisposable
     [InlineData("not start", "line 1: a trace begins with a \"start\" line")]
     [InlineData("bad frame", "line 2: \"f\" must be a whole number")]
     [InlineData("other version", "was recorded by Tidehop 0.0.1; this is Tidehop")]
-    [InlineData("unknown scene", "line 1: \"scene\" must be one of Gallery, Launch, Main, not '../settings'")]
+    [InlineData("unknown scene", "line 1: \"scene\" must be one of Gallery, Launch, not '../settings'")]
     public void ABadTraceIsRefusedWithItsLine(string fault, string message)
     {
         var start = """{"f":0,"t":0,"ev":"start","seed":3,"version":"VERSION","language":"en","scene":"Launch","utc":0,"fixedStep":0.016666666666666666,"screen":[540,960],"record":null}""";
