@@ -26,6 +26,7 @@ public static class GameApp
         TraceRecording? replay = null;
         if (options.ReplayPath is { } replayPath)
         {
+            if (string.IsNullOrWhiteSpace(replayPath)) throw new GameOptionsException("--replay needs a name, not an empty one");
             replay = TraceRecording.Read(replayPath);
             if (replay.Start.Version != RunTraceSession.GameVersion)
                 throw new TraceFormatException(

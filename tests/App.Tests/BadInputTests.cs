@@ -51,6 +51,16 @@ public sealed class BadInputTests : IDisposable
         Assert.Contains("--data-dir needs a name, not an empty one", run.Errors);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData(" ")]
+    public void AnEmptyTraceNameToReplayIsRefused(string name)
+    {
+        var run = GameProcess.Run(PathOf("data"), "--headless", "--replay", name);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal("tidehop: --replay needs a name, not an empty one (see --help)", run.Errors.Trim());
+    }
+
     [Fact]
     public async Task SigtermEndsATracedRunLikeAClose()
     {
