@@ -22,21 +22,26 @@ public static class GameApp
 
     public static int Run(GameOptions options)
     {
+        var resourcesRoot = Path.Combine(AppContext.BaseDirectory, "resources");
         TraceRecording? replay = null;
         if (options.ReplayPath is { } replayPath)
         {
+            if (string.IsNullOrWhiteSpace(replayPath)) throw new GameOptionsException("--replay needs a name, not an empty one");
             replay = TraceRecording.Read(replayPath);
             if (replay.Start.Version != RunTraceSession.GameVersion)
                 throw new TraceFormatException(
                     $"{replayPath} was recorded by Tidehop {replay.Start.Version}; this is Tidehop {RunTraceSession.GameVersion}. " +
                     "A replay needs the same version of the game.");
+            // The scene comes from the trace's first line, so that line is named, not an option the player never gave.
+            var scenes = StartingScenes(resourcesRoot);
+            if (Array.IndexOf(scenes, replay.Start.Scene) < 0)
+                throw new TraceFormatException($"{replayPath} line 1: \"scene\" must be one of {string.Join(", ", scenes)}, not '{replay.Start.Scene}'");
             if (replay.CutShort)
                 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"tidehop: replay: {replayPath} stops before its \"end\" line (the run was cut short); replaying its {replay.Frames} whole frames"));
             options = options.ForReplay(replay);
         }
 
-        var resourcesRoot = Path.Combine(AppContext.BaseDirectory, "resources");
         CheckBeforeStart(options, resourcesRoot);
         using var replayFolder = replay is null ? null : new ReplayDataFolder();
         var settings = GameSettings.Load(resourcesRoot, Environment.GetEnvironmentVariable, new GameSettingsOverrides
@@ -130,12 +135,21 @@ public static class GameApp
 
     private static void CheckScene(string scene, string resourcesRoot)
     {
-        var folder = Path.Combine(resourcesRoot, JsonSceneSource.Folder);
-        var known = Directory.Exists(folder)
-            ? Directory.GetFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal).ToArray()
-            : [];
+        if (scene == GameScene)
+            throw new GameOptionsException($"--scene {GameScene} cannot start alone: {LaunchScene} sets the game up and then loads it; leave --scene out to play");
+        var known = StartingScenes(resourcesRoot);
         if (Array.IndexOf(known, scene) < 0)
             throw new GameOptionsException($"--scene takes one of {string.Join(", ", known)}, not '{scene}'");
+    }
+
+    // Every scene in the resources but the game scene, which needs the start-up object the launch scene makes.
+    private static string[] StartingScenes(string resourcesRoot)
+    {
+        var folder = Path.Combine(resourcesRoot, JsonSceneSource.Folder);
+        return Directory.Exists(folder)
+            ? Directory.GetFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>()
+                .Where(scene => scene != GameScene).Order(StringComparer.Ordinal).ToArray()
+            : [];
     }
 
     private static int RunHeadless(GameOptions options, GameRun run, DesktopSession desktop, string resourcesRoot, IDeviceServices device, IHttpClient http,

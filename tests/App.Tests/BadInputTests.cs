@@ -12,8 +12,9 @@ public sealed class BadInputTests : IDisposable
     private string PathOf(string name) => Path.Combine(folder, name);
 
     [Theory]
-    [InlineData("--scene Nope", "--scene takes one of Gallery, Launch, Main, not 'Nope'")]
-    [InlineData("--scene ../settings", "--scene takes one of Gallery, Launch, Main, not '../settings'")]
+    [InlineData("--scene Nope", "--scene takes one of Gallery, Launch, not 'Nope'")]
+    [InlineData("--scene ../settings", "--scene takes one of Gallery, Launch, not '../settings'")]
+    [InlineData("--scene Main", "--scene Main cannot start alone: Launch sets the game up and then loads it; leave --scene out to play")]
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--data-dir FILE", "--data-dir FILE: that is a file; name a folder")]
     [InlineData("--data-dir FILE/below", "--data-dir FILE/below: FILE is a file, not a folder")]
@@ -48,6 +49,16 @@ public sealed class BadInputTests : IDisposable
         var run = GameProcess.Run("", "--headless", "--frames", "5");
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("--data-dir needs a name, not an empty one", run.Errors);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(" ")]
+    public void AnEmptyTraceNameToReplayIsRefused(string name)
+    {
+        var run = GameProcess.Run(PathOf("data"), "--headless", "--replay", name);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal("tidehop: --replay needs a name, not an empty one (see --help)", run.Errors.Trim());
     }
 
     [Fact]

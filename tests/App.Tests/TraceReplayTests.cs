@@ -115,6 +115,7 @@ public sealed class TraceReplayTests : IDisposable
     [InlineData("not start", "line 1: a trace begins with a \"start\" line")]
     [InlineData("bad frame", "line 2: \"f\" must be a whole number")]
     [InlineData("other version", "was recorded by Tidehop 0.0.1; this is Tidehop")]
+    [InlineData("unknown scene", "line 1: \"scene\" must be one of Gallery, Launch, not '../settings'")]
     public void ABadTraceIsRefusedWithItsLine(string fault, string message)
     {
         var start = """{"f":0,"t":0,"ev":"start","seed":3,"version":"VERSION","language":"en","scene":"Launch","utc":0,"fixedStep":0.016666666666666666,"screen":[540,960],"record":null}""";
@@ -127,6 +128,7 @@ public sealed class TraceReplayTests : IDisposable
             "huge step" => [start, """{"f":1,"t":0.01,"ev":"frame","dt":1e400}"""],
             "not start" => ["""{"f":5,"t":0.08,"ev":"tap","x":1,"y":2}"""],
             "bad frame" => [start, """{"f":"five","t":0.08,"ev":"tap","x":1,"y":2}"""],
+            "unknown scene" => [start.Replace("\"Launch\"", "\"../settings\""), """{"f":1,"t":0.01,"ev":"end","frames":1}"""],
             _ => new[] { start.Replace("VERSION", "0.0.1"), """{"f":1,"t":0.01,"ev":"end","frames":1}""" },
         };
         // A trace of this very build carries its version, so only the version fault can reach the version check.
