@@ -11,7 +11,11 @@ namespace Tidehop.Game;
 public sealed class CubeJumpController : Behaviour
 {
     private const float JumpSpeed = 3.4f;
-    private const float ScreenMargin = 25f;
+    // The off-screen margin is 25 pixels of the 540-pixel-wide view and grows with the view, so a run ends at
+    // the same moment in any window size: a larger window gives no extra leeway, and a ranked run re-played
+    // by the server at 540 wide comes out the same as it was played.
+    private const float ScreenMarginAtReferenceWidth = 25f;
+    private const float ReferenceViewWidth = 540f;
     private const float ArcSeconds = 0.1f;
     private static readonly Vector3 PopupScale = new(0.03f, 0.03f, 0.03f);
 
@@ -72,7 +76,8 @@ public sealed class CubeJumpController : Behaviour
     {
         if (GlobalManager.GlobalCurrentGameState == GameState.GameOver) return;
         var x = Camera.Main!.WorldToScreenPoint(Transform.Position).X;
-        if (x >= -ScreenMargin && x <= Screen.Width + ScreenMargin) return;
+        var margin = ScreenMarginAtReferenceWidth * Screen.Width / ReferenceViewWidth;
+        if (x >= -margin && x <= Screen.Width + margin) return;
         DeathCues.CarriedOff(Transform.Position);
         EndRun(RunEnding.OffTheScreen);
     }

@@ -148,7 +148,7 @@ def _boards_button(name, pos):
 
 def settings_row():
     """The settings panel's way to the nickname panel."""
-    return pill_button("Button_Nickname", (0, -392), 360, 64, P.SUN, 102, "OnClickNickname",
+    return pill_button("Button_Nickname", (0, -350), 360, 72, P.SUN, 102, "OnClickNickname",
                        "Nickname", key="Settings_Nickname", icon_kind="Roles",
                        shade=P.SUN_DARK)
 
