@@ -8,12 +8,15 @@ the buttons and the watch banner | 70-78 the boards screen | 86-89 the nickname 
 
 import palette as P
 from scenekit import comp, node, ref
-from ui_comforts import back_key
+from ui_comforts import CAPTION_X, CONTROL_X, back_key
 from ui_kit import (FULL_H, FULL_W, UI_ROOT, button, circle, close_button, icon, label,
                     pill_button, sprite, sprite_comp, texture)
 
 PLAY_Y = -175  # the game-over start button, which the rank line hangs off
 RANK_Y = 365
+
+# Below the language row and its note, above Done.
+NICKNAME_ROW_Y = -346
 
 
 def components():
@@ -147,10 +150,14 @@ def _boards_button(name, pos):
 
 
 def settings_row():
-    """The settings panel's way to the nickname panel."""
-    return pill_button("Button_Nickname", (0, -350), 360, 72, P.SUN, 102, "OnClickNickname",
-                       "Nickname", key="Settings_Nickname", icon_kind="Roles",
-                       shade=P.SUN_DARK)
+    """The settings panel's row for the nickname: its caption, and a button to the nickname panel placed like
+    the language button above it, so the arrows go down the column of controls."""
+    return [
+        label("nicknameCaption", "Nickname", (CAPTION_X, NICKNAME_ROW_Y), 34, P.INK, 103,
+              key="Settings_Nickname", width=280, align="Left"),
+        pill_button("Button_Nickname", (CONTROL_X, NICKNAME_ROW_Y), 260, 72, P.SUN, 102, "OnClickNickname",
+                    "Change", key="Settings_NicknameChange", icon_kind="Roles", shade=P.SUN_DARK),
+    ]
 
 
 def rank_line():
@@ -178,6 +185,6 @@ def attach(children):
     start.setdefault("children", []).append(_boards_button("Button_Boards", (0, -530 - PLAY_Y)))
     children.append(boards_panel())
     children.append(watch_banner())
-    _find(children, "SettingsPanel")["children"].append(settings_row())
+    _find(children, "SettingsPanel")["children"].extend(settings_row())
     children.append(nickname_panel())
     return children
