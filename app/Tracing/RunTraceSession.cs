@@ -56,6 +56,13 @@ public sealed class RunTraceSession : IDisposable
     public void Dispose()
     {
         RunTrace.Close();
-        file.Dispose();
+        try
+        {
+            file.Dispose();
+        }
+        catch (IOException)
+        {
+            // What the disk had no room for is lost; the log said so when the writing first failed.
+        }
     }
 }

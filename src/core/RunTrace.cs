@@ -17,26 +17,47 @@ public static class RunTrace
     public static bool On => writer is not null;
 
     /// <summary>Starts writing the trace to this stream (the app owns it and ends it with <see cref="Close"/>).</summary>
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        SkipValidation = true,
+        Indented = false,
+        // The trace is a file for people to read: texts as they are, not \u-escaped.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
     public static void Open(Stream output)
     {
         Close();
         stream = output;
-        writer = new Utf8JsonWriter(output, new JsonWriterOptions
-        {
-            SkipValidation = true,
-            Indented = false,
-            // The trace is a file for people to read: texts as they are, not \u-escaped.
-            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        });
+        writer = new Utf8JsonWriter(output, WriterOptions);
     }
 
     public static void Close()
     {
-        writer?.Flush();
+        try
+        {
+            writer?.Flush();
+            stream?.Flush();
+        }
+        catch (IOException)
+        {
+            // Already said when the writing first failed, or the file is cut where the disk filled: a cut
+            // trace still replays to its last whole frame.
+        }
         writer?.Dispose();
-        stream?.Flush();
         writer = null;
         stream = null;
+    }
+
+    /// <summary>
+    /// The trace file could not be written (a full disk, say): the run goes on untouched, its remaining events
+    /// go nowhere, and the log says so once.
+    /// </summary>
+    internal static void StopAfterWriteFailure(IOException failure)
+    {
+        stream = Stream.Null;
+        writer = new Utf8JsonWriter(Stream.Null, WriterOptions);
+        Log.Error("The run trace could not be written, the rest of the run is not traced: " + failure.Message);
     }
 
     /// <summary>Begins an event line stamped with the current frame and game time; finish it with <see cref="TraceLine.End"/>.</summary>

@@ -56,10 +56,17 @@ public readonly ref struct TraceLine
 
     public void End()
     {
-        writer.WriteEndObject();
-        writer.Flush();
-        // A fresh writer state per line, so the next object is not taken for a second value of this one.
-        writer.Reset();
-        stream.WriteByte((byte)'\n');
+        try
+        {
+            writer.WriteEndObject();
+            writer.Flush();
+            // A fresh writer state per line, so the next object is not taken for a second value of this one.
+            writer.Reset();
+            stream.WriteByte((byte)'\n');
+        }
+        catch (IOException failure)
+        {
+            RunTrace.StopAfterWriteFailure(failure);
+        }
     }
 }
