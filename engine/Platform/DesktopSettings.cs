@@ -67,7 +67,8 @@ public sealed record DesktopSettings
         if (!IsVolume(EffectsVolume)) return $"EffectsVolume {EffectsVolume} is not between 0 and 1";
         if (Language is not null && !Languages.Contains(Language)) return $"Language \"{Language}\" is not one of {string.Join(", ", Languages)}";
         if (FrameCap is { } cap && !FrameCaps.Contains(cap)) return $"FrameCap {FrameCap} is not one of {string.Join(", ", FrameCaps)}";
-        if (!IsWindowSide(WindowWidth) || !IsWindowSide(WindowHeight)) return $"the window size {WindowWidth}x{WindowHeight} is not between {MinWindowSide} and {MaxWindowSide}";
+        if (!IsWindowSide(WindowWidth)) return $"the window width {WindowWidth} is not between {MinWindowSide} and {MaxWindowSide}";
+        if (!IsWindowSide(WindowHeight)) return $"the window height {WindowHeight} is not between {MinWindowSide} and {MaxWindowSide}";
         return null;
     }
 
