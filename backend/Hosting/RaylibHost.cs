@@ -6,6 +6,7 @@ using ConfigFlags = Raylib_cs.ConfigFlags;
 using Rlgl = Raylib_cs.Rlgl;
 using KeyboardKey = Raylib_cs.KeyboardKey;
 using TraceLogLevel = Raylib_cs.TraceLogLevel;
+using PixelFormat = Raylib_cs.PixelFormat;
 
 namespace Tidehop.Backend.Raylib;
 
@@ -29,6 +30,9 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>The resource folder whose fonts are prepared ahead of their first use.</summary>
     public const string FontFolder = "Fonts";
+
+    /// <summary>The window's icon, under the resources folder (made with the release icons).</summary>
+    public const string WindowIconFile = "Icons/tidehop.png";
 
     private readonly RaylibHostOptions options;
     private readonly HttpFormClient? ownHttp;
@@ -271,9 +275,23 @@ public sealed class RaylibHost : IDisposable
             RL.ClearWindowState(ConfigFlags.HiddenWindow);
         }
         RL.SetWindowMinSize(Math.Min(MinWindowWidth, options.Width), Math.Min(MinWindowHeight, options.Height));
+        SetWindowIcon(options.ResourcesRoot);
         SetFrameCap(options.FrameCap);
         // Escape belongs to the game (closing panels), not to Raylib's quit shortcut.
         RL.SetExitKey(KeyboardKey.Null);
+    }
+
+    // The game's icon on the window itself, for the title bar and the task switcher where the desktop does not
+    // take it from the menu entry. A build without the file simply keeps the system's default.
+    private static void SetWindowIcon(string resourcesRoot)
+    {
+        var path = Path.Combine(resourcesRoot, WindowIconFile);
+        if (!File.Exists(path)) return;
+        var image = RL.LoadImage(path);
+        if (image.Width <= 0) return;
+        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        RL.SetWindowIcon(image);
+        RL.UnloadImage(image);
     }
 
     private static void InitWindow(RaylibHostOptions options, ConfigFlags flags)

@@ -25,4 +25,8 @@ convert $(for s in 16 24 32 48 64 128 256; do echo "$icons/png/tidehop-$s.png"; 
 # macOS: the sizes png2icns knows (up to 1024 for the Retina 512@2x slot).
 png2icns "$icons/tidehop.icns" $(for s in 16 32 48 128 256 512 1024; do echo "$icons/png/tidehop-$s.png"; done) >/dev/null
 
+# The window's own icon (title bar, task switcher), loaded by the game from its resources.
+mkdir -p resources/Icons
+cp "$icons/png/tidehop-128.png" resources/Icons/tidehop.png
+
 echo "icons written to $icons"
