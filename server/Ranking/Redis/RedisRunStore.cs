@@ -29,33 +29,27 @@ public sealed class RedisRunStore(IConnectionMultiplexer redis, string keyPrefix
         await database.StringSetAsync(document, run.Document);
         await replication.ConfirmAsync(document);
         var keys = RedisRankKeys.ForBoard(keyPrefix, run.Channel);
-        var result = (RedisResult[])(await database.ScriptEvaluateAsync(RedisBoardScripts.Record, keys,
-        [
-            run.Uid, run.Nickname, run.Score.ToString(CultureInfo.InvariantCulture), rows.ToString(CultureInfo.InvariantCulture), run.RunId,
-        ]))!;
+        var result = (RedisResult[])(await Rank(database, run, rows))!;
         await replication.ConfirmAsync(keys[0]);
-        var newBest = (int)result[0] == 1;
-        var other = (string?)result[1];
-        // No new best: this run's document goes, unless it is the best already (the same run posted again).
-        if (!newBest && other != run.RunId) await database.KeyDeleteAsync(document);
-        else if (newBest && !string.IsNullOrEmpty(other)) await database.KeyDeleteAsync(RedisRankKeys.Run(keyPrefix, other));
+        var newBest = await DropSupersededDocument(database, run, result);
         return new RunRecordReply(newBest, (int)result[2], Entries(result, 3, (result.Length - 3) / 3, 1));
     }
 
     public async Task FillAsync(IReadOnlyList<RankedRun> runs)
     {
+        // Ties rank by arrival, so a filled board must rank the runs in the batch's order. The documents of a
+        // chunk go first, in any order; then its ranking scripts are sent one after another without waiting,
+        // and Redis runs the commands of one connection in the order they were sent (a board lives on one node).
         const int InFlight = 2048;
-        var pending = new List<Task>(InFlight);
-        foreach (var run in runs)
+        var database = redis.GetDatabase();
+        for (var start = 0; start < runs.Count; start += InFlight)
         {
-            pending.Add(RecordAsync(run, 0));
-            if (pending.Count == InFlight)
-            {
-                await Task.WhenAll(pending);
-                pending.Clear();
-            }
+            var chunk = runs.Skip(start).Take(InFlight).ToList();
+            await Task.WhenAll(chunk.Select(run => database.StringSetAsync(RedisRankKeys.Run(keyPrefix, run.RunId), run.Document)));
+            var ranked = chunk.Select(run => Rank(database, run, 0)).ToList();
+            var results = await Task.WhenAll(ranked);
+            await Task.WhenAll(chunk.Select((run, i) => DropSupersededDocument(database, run, (RedisResult[])results[i]!)));
         }
-        await Task.WhenAll(pending);
     }
 
     public async Task<BoardView> ReadBoardAsync(string channel, int rows, string? uid, int around)
@@ -73,6 +67,23 @@ public sealed class RedisRunStore(IConnectionMultiplexer redis, string keyPrefix
     }
 
     public async Task<string?> ReadRunAsync(string runId) => await redis.GetDatabase().StringGetAsync(RedisRankKeys.Run(keyPrefix, runId));
+
+    private Task<RedisResult> Rank(IDatabase database, RankedRun run, int rows) =>
+        database.ScriptEvaluateAsync(RedisBoardScripts.Record, RedisRankKeys.ForBoard(keyPrefix, run.Channel),
+        [
+            run.Uid, run.Nickname, run.Score.ToString(CultureInfo.InvariantCulture), rows.ToString(CultureInfo.InvariantCulture), run.RunId,
+        ]);
+
+    // No new best: this run's document goes, unless it is the best already (the same run posted again). A new
+    // best: the document of the run it replaced goes.
+    private async Task<bool> DropSupersededDocument(IDatabase database, RankedRun run, RedisResult[] result)
+    {
+        var newBest = (int)result[0] == 1;
+        var other = (string?)result[1];
+        if (!newBest && other != run.RunId) await database.KeyDeleteAsync(RedisRankKeys.Run(keyPrefix, run.RunId));
+        else if (newBest && !string.IsNullOrEmpty(other)) await database.KeyDeleteAsync(RedisRankKeys.Run(keyPrefix, other));
+        return newBest;
+    }
 
     private static List<BoardEntry> Entries(RedisResult[] result, int from, int count, int firstRank)
     {
