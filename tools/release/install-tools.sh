@@ -22,21 +22,4 @@ want_file /usr/lib/wine/wine64 wine64
 want desktop-file-validate desktop-file-utils
 want appstreamcli appstream
 
-if [ ${#need[@]} -eq 0 ]; then
-    exit 0
-fi
-
-echo "installing: ${need[*]}"
-sudo_cmd=()
-if [ "$(id -u)" -ne 0 ]; then
-    if command -v sudo >/dev/null 2>&1; then
-        sudo_cmd=(sudo)
-    else
-        echo "need root (or sudo) to install: ${need[*]}" >&2
-        exit 1
-    fi
-fi
-# Another install may hold apt's lock for a while: wait for it rather than fail.
-"${sudo_cmd[@]}" apt-get -o DPkg::Lock::Timeout=300 update -qq
-DEBIAN_FRONTEND=noninteractive "${sudo_cmd[@]}" apt-get -o DPkg::Lock::Timeout=300 install -y -qq \
-    --no-install-recommends "${need[@]}"
+exec "$(dirname "$0")/../setup"/apt-install.sh "${need[@]}"

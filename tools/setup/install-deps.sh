@@ -18,19 +18,4 @@ command -v redis-cli >/dev/null 2>&1 || need+=(redis-tools)
 [ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need+=(libgl1 libglx-mesa0 libgl1-mesa-dri)
 [ -e /usr/lib/x86_64-linux-gnu/libX11.so.6 ] || [ -e /usr/lib/aarch64-linux-gnu/libX11.so.6 ] || need+=(libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6)
 
-if [ ${#need[@]} -eq 0 ]; then
-    exit 0
-fi
-
-echo "installing: ${need[*]}"
-sudo_cmd=()
-if [ "$(id -u)" -ne 0 ]; then
-    if command -v sudo >/dev/null 2>&1; then
-        sudo_cmd=(sudo)
-    else
-        echo "need root (or sudo) to install: ${need[*]}" >&2
-        exit 1
-    fi
-fi
-"${sudo_cmd[@]}" apt-get update -qq
-DEBIAN_FRONTEND=noninteractive "${sudo_cmd[@]}" apt-get install -y -qq --no-install-recommends "${need[@]}"
+exec "$(dirname "$0")"/apt-install.sh "${need[@]}"
