@@ -7,6 +7,7 @@ public static class TraceInput
 {
     public const string Tap = "tap";
     public const string Release = "release";
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720:Identifier contains type name", Justification = "The trace's pointer event: the screen pointer, named as the trace writes it.")]
     public const string Pointer = "pointer";
     public const string KeyPress = "key";
 

@@ -27,7 +27,7 @@ internal static partial class NativeStandardError
                 var saved = Dup(StandardError);
                 if (saved < 0 || Dup2((int)file.SafeFileHandle.DangerousGetHandle(), StandardError) < 0)
                 {
-                    if (saved >= 0) Close(saved);
+                    if (saved >= 0) _ = Close(saved);
                     call();
                     return [];
                 }
@@ -37,8 +37,9 @@ internal static partial class NativeStandardError
                 }
                 finally
                 {
-                    Dup2(saved, StandardError);
-                    Close(saved);
+                    // Putting standard error back is best effort: a failure here has nowhere to be reported.
+                    _ = Dup2(saved, StandardError);
+                    _ = Close(saved);
                 }
             }
             return File.ReadAllLines(path).Where(line => line.Length > 0).ToArray();

@@ -7,6 +7,7 @@ namespace Tidehop.Backend.Raylib;
 /// been drawn and answered after the frame is shown. A name from the game is used as a file name only: any folder
 /// part is dropped, so a picture never lands outside the pictures folder.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711:Identifiers should not have incorrect suffix", Justification = "A queue of pictures waiting for the end of the frame: the name says what it is.")]
 public sealed class ScreenshotQueue : IScreenshotService
 {
     private readonly List<(string? FileName, Action<string?>? Saved)> pending = new();

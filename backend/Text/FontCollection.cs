@@ -7,6 +7,7 @@ namespace Tidehop.Backend.Raylib;
 /// system fonts for whole scripts (Noto CJK) come as collections. The face's tables are copied after a new
 /// table directory; a file that is no collection comes back as it is.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711:Identifiers should not have incorrect suffix", Justification = "A font collection (.ttc, .otc) is the font format's own term.")]
 public static class FontCollection
 {
     private const uint CollectionTag = 0x74746366; // "ttcf"

@@ -35,7 +35,7 @@ public sealed class BenchScene
     {
         BuildTweenedField();
         var scene = new BenchScene(BuildRidingBody());
-        scene.BuildDriftingBoxes();
+        BuildDriftingBoxes();
         scene.BuildTriggers();
         return scene;
     }
@@ -88,7 +88,7 @@ public sealed class BenchScene
         return rider.AddComponent<ContactCounter>();
     }
 
-    private void BuildDriftingBoxes()
+    private static void BuildDriftingBoxes()
     {
         int perRow = DriftingBoxes / DriftRows;
         for (int i = 0; i < DriftingBoxes; i++)

@@ -1,10 +1,11 @@
 // The report's frame meters over a long run: the fixed-size histogram against the list it replaced (the
 // baseline), side by side in one process, three rounds in turn; prints medians and the histogram's figures as
 // ratios of the baseline's.
+using System.Globalization;
 using Tidehop.App;
 using Tidehop.FrameMeter.Bench;
 
-int frames = args.Length > 0 ? int.Parse(args[0]) : 10_800_000;
+int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 10_800_000;
 const int Rounds = 3;
 
 #if DEBUG
@@ -45,8 +46,8 @@ Console.WriteLine($"median {Median(histogram, r => r.MedianMs):N4} ms (exact {Me
 void Row(string name, Func<MeterRun, double> figure, string format)
 {
     double list = Median(baseline, figure), ours = Median(histogram, figure);
-    string ratio = list == 0 ? "-" : (ours / list).ToString("0.####");
-    Console.WriteLine($"{name,-28} {list.ToString(format),18} {ours.ToString(format),14} {ratio,10}");
+    string ratio = list == 0 ? "-" : (ours / list).ToString("0.####", CultureInfo.InvariantCulture);
+    Console.WriteLine($"{name,-28} {list.ToString(format, CultureInfo.InvariantCulture),18} {ours.ToString(format, CultureInfo.InvariantCulture),14} {ratio,10}");
 }
 
 static double Median(List<MeterRun> runs, Func<MeterRun, double> figure)

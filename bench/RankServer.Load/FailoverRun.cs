@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using Microsoft.Extensions.DependencyInjection;
 using Tidehop.RankServer.Gate;
@@ -21,7 +22,7 @@ public sealed class FailoverRun(LoadSettings settings, string redisConfiguration
         for (var i = 0; i < settings.Instances; i++)
         {
             instances.Add(await ServerInstance.StartAsync("Redis",
-                ["--RankServer:Redis:Configuration", redisConfiguration, "--RankServer:Redis:WaitForReplicas", settings.WaitForReplicas.ToString()]));
+                ["--RankServer:Redis:Configuration", redisConfiguration, "--RankServer:Redis:WaitForReplicas", settings.WaitForReplicas.ToString(CultureInfo.InvariantCulture)]));
         }
         try
         {
@@ -64,7 +65,7 @@ public sealed class FailoverRun(LoadSettings settings, string redisConfiguration
                     await response.Content.ReadAsByteArrayAsync();
                     status = response.StatusCode == HttpStatusCode.ServiceUnavailable && response.Headers.RetryAfter is null
                         ? "503 without Retry-After"
-                        : ((int)response.StatusCode).ToString();
+                        : ((int)response.StatusCode).ToString(CultureInfo.InvariantCulture);
                     if (response.StatusCode == HttpStatusCode.OK)
                     {
                         bests[player] = score;

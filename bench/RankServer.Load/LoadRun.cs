@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Microsoft.Extensions.DependencyInjection;
 using Tidehop.RankServer.Gate;
 using Tidehop.RankServer.Ranking;
@@ -77,7 +78,7 @@ public sealed class LoadRun(LoadSettings settings, string store, IReadOnlyList<s
     public static FormUrlEncodedContent GateForm(int player, int score, string channel) => new(
     [
         new("uid", Uid(player)), new("nickname", $"P{player}"), new("channel", channel),
-        new("score", score.ToString()), new("rows", "8"),
+        new("score", score.ToString(CultureInfo.InvariantCulture)), new("rows", "8"),
     ]);
 
     public static string Uid(int player) => $"device-{player:D8}";

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using StackExchange.Redis;
 
 namespace Tidehop.RankServer.Load;
@@ -23,7 +24,7 @@ public sealed class LocalRedisCluster : IDisposable
         foreach (var port in Ports)
         {
             servers[port] = Start("redis-server",
-                "--port", port.ToString(), "--bind", "127.0.0.1", "--cluster-enabled", "yes", "--cluster-node-timeout", "1000",
+                "--port", port.ToString(CultureInfo.InvariantCulture), "--bind", "127.0.0.1", "--cluster-enabled", "yes", "--cluster-node-timeout", "1000",
                 "--cluster-config-file", $"nodes-{port}.conf", "--dir", folder.FullName, "--save", "", "--appendonly", "no");
         }
         WaitFor(() => Ports.All(Answers), "the cluster's nodes to listen");
@@ -75,7 +76,7 @@ public sealed class LocalRedisCluster : IDisposable
 
     private static string ClusterInfo(int port)
     {
-        using var info = Start("redis-cli", "-p", port.ToString(), "cluster", "info");
+        using var info = Start("redis-cli", "-p", port.ToString(CultureInfo.InvariantCulture), "cluster", "info");
         var text = info.StandardOutput.ReadToEnd();
         info.WaitForExit();
         return text;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -30,8 +31,8 @@ public sealed class ServerInstance : IAsyncDisposable
         [
             "--urls", "http://127.0.0.1:0",
             "--RankServer:Store", store,
-            "--RankServer:RateLimit:PermitLimit", int.MaxValue.ToString(),
-            "--RankServer:RateLimit:PlayerPermitLimit", int.MaxValue.ToString(),
+            "--RankServer:RateLimit:PermitLimit", int.MaxValue.ToString(CultureInfo.InvariantCulture),
+            "--RankServer:RateLimit:PlayerPermitLimit", int.MaxValue.ToString(CultureInfo.InvariantCulture),
             "--RankServer:Runs:SigningKey", SigningKey,
             "--Logging:LogLevel:Default", "Warning",
             .. storeArguments,

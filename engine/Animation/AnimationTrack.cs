@@ -1,6 +1,7 @@
 namespace Tidehop.Engine;
 
 /// <summary>Key frames of one local transform property of the animator's object or of a descendant.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "Scene data sets these fields by name; the loader and the instance copier work on fields.")]
 public sealed class AnimationTrack
 {
     public const string PositionProperty = "position";

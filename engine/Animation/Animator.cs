@@ -16,6 +16,7 @@ namespace Tidehop.Engine;
 /// The animator drives only the properties its tracks name, and keeps its state while its object is
 /// inactive. Events call the method by name on every component of the animator's object.</para>
 /// </remarks>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "Scene data sets these fields by name; the loader and the instance copier work on fields.")]
 public sealed class Animator : Behaviour, IDataChecked
 {
     /// <summary>Bounds the work of one frame when states chain into each other with no time between them.</summary>

@@ -1,6 +1,7 @@
 namespace Tidehop.Engine;
 
 /// <summary>A named animation of an <see cref="Animator"/>: key-framed tracks and events over a duration.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "Scene data sets these fields by name; the loader and the instance copier work on fields.")]
 public sealed class AnimatorState
 {
     public string Name = "";

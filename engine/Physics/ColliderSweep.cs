@@ -75,14 +75,14 @@ internal sealed class ColliderSweep
     /// <summary>Whether two boxes overlap or lie within the contact offset of each other on every axis.</summary>
     public static bool Touch(in Bounds a, in Bounds b)
     {
-        const float skin = Physics.ContactOffset;
+        const float Skin = Physics.ContactOffset;
         var aMin = a.Min;
         var aMax = a.Max;
         var bMin = b.Min;
         var bMax = b.Max;
-        return aMin.X <= bMax.X + skin && bMin.X <= aMax.X + skin
-            && aMin.Y <= bMax.Y + skin && bMin.Y <= aMax.Y + skin
-            && aMin.Z <= bMax.Z + skin && bMin.Z <= aMax.Z + skin;
+        return aMin.X <= bMax.X + Skin && bMin.X <= aMax.X + Skin
+            && aMin.Y <= bMax.Y + Skin && bMin.Y <= aMax.Y + Skin
+            && aMin.Z <= bMax.Z + Skin && bMin.Z <= aMax.Z + Skin;
     }
 
     private static bool TryClassify(in ColliderEntry a, in ColliderEntry b, out ContactKind kind)

@@ -11,11 +11,11 @@ namespace Tidehop.Engine;
 /// </summary>
 public static class MachineIdentity
 {
-    private static readonly byte[] gameKey = Encoding.UTF8.GetBytes("Tidehop device identity, v1");
+    private static readonly byte[] GameKey = Encoding.UTF8.GetBytes("Tidehop device identity, v1");
 
     /// <summary>Lower-case hex HMAC-SHA256 of the machine id under the game's key.</summary>
     public static string Derive(string machineId) =>
-        Convert.ToHexStringLower(HMACSHA256.HashData(gameKey, Encoding.UTF8.GetBytes(machineId.Trim())));
+        Convert.ToHexStringLower(HMACSHA256.HashData(GameKey, Encoding.UTF8.GetBytes(machineId.Trim())));
 
     /// <summary>The operating system's machine id, or none when this machine does not give one.</summary>
     public static string? ReadMachineId()

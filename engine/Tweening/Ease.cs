@@ -5,6 +5,7 @@ namespace Tidehop.Engine;
 /// <see cref="Spring"/> (overshoots, wobbles and settles on the target) and <see cref="Punch"/> (kicks towards the
 /// target and shakes back to the start: it ends at 0, not 1).
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1712:Do not prefix enum values with type name", Justification = "Scene data names eases by these values (\"Ease\": \"EaseOutBack\").")]
 public enum Ease
 {
     Linear,

@@ -11,6 +11,7 @@ public sealed class GateEndpoint(IRankStore store, PlayerRateLimit playerLimit, 
 {
     public const string Path = "/game/gate/tarrow/gate.php";
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1873:Avoid potentially expensive logging", Justification = "The elapsed time is one clock reading and a subtraction, no dearer than asking whether the line is wanted.")]
     public async Task<IResult> HandleAsync(HttpContext context)
     {
         var started = Stopwatch.GetTimestamp();

@@ -16,11 +16,11 @@ public sealed class RankStoreInitializer(IRankStore store, IOptions<RankServerOp
         try
         {
             await store.PrepareAsync(cancellationToken);
-            logger.LogInformation("Rank store {Store} ready", options.Value.Store);
+            StoreLog.Ready(logger, options.Value.Store);
         }
         catch (Exception failure) when (StoreUnavailable.IsStoreUnavailable(failure))
         {
-            logger.LogWarning("Rank store {Store} not answering at start ({Reason}); requests answer 503 until it does", options.Value.Store, failure.Message);
+            StoreLog.NotAnsweringAtStart(logger, options.Value.Store, failure.Message);
         }
     }
 

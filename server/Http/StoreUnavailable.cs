@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using StackExchange.Redis;
 
@@ -33,7 +34,7 @@ public sealed class StoreUnavailable(RequestDelegate next, ILogger<StoreUnavaila
             Log(failure);
             context.Response.Clear();
             context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
-            context.Response.Headers.RetryAfter = RetryAfterSeconds.ToString();
+            context.Response.Headers.RetryAfter = RetryAfterSeconds.ToString(CultureInfo.InvariantCulture);
             await context.Response.WriteAsJsonAsync(new { error = "the ranking store is not answering; try again shortly" });
         }
     }

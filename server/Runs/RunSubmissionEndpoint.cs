@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Microsoft.Extensions.Options;
 using Tidehop.RankServer.Boards;
@@ -60,7 +61,7 @@ public sealed class RunSubmissionEndpoint(
 
         if (!pool.TryReserve())
         {
-            context.Response.Headers.RetryAfter = StoreUnavailable.RetryAfterSeconds.ToString();
+            context.Response.Headers.RetryAfter = StoreUnavailable.RetryAfterSeconds.ToString(CultureInfo.InvariantCulture);
             return Results.Json(new GateError("too many runs are being checked; try again shortly"), statusCode: StatusCodes.Status503ServiceUnavailable);
         }
         bool claimed;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tidehop.App.Tests;
 
 /// <summary>
@@ -67,7 +69,7 @@ public sealed class BoardScreensTests : IDisposable
         var picture = Path.Combine(folder, screen + "-" + language + ".png");
 
         var run = GameProcess.RunWithEnvironment(new Dictionary<string, string> { ["TIDEHOP_RANKING_HOST"] = server.Host }, Path.Combine(folder, "data-" + screen),
-            ["--screen", screen, "--frames", frames.ToString(), "--fixed-step", "--language", language, "--screenshot", picture]);
+            ["--screen", screen, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-step", "--language", language, "--screenshot", picture]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var image = PngImage.Read(picture);

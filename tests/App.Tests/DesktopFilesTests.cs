@@ -13,7 +13,7 @@ public sealed class DesktopFilesTests : IDisposable
     private string LogsFolder => Path.Combine(folder, LogFile.FolderName);
 
     [Fact]
-    public void A_damaged_settings_file_is_kept_aside_noted_in_the_run_log_and_the_game_still_runs()
+    public void ADamagedSettingsFileIsKeptAsideNotedInTheRunLogAndTheGameStillRuns()
     {
         File.WriteAllText(Path.Combine(folder, "settings.json"), "{ \"masterVolume\": ");
 
@@ -26,7 +26,7 @@ public sealed class DesktopFilesTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_last_five_runs_logs_are_kept()
+    public void OnlyTheLastFiveRunsLogsAreKept()
     {
         Directory.CreateDirectory(LogsFolder);
         for (int day = 1; day <= 6; day++)
@@ -49,7 +49,7 @@ public sealed class DesktopFilesTests : IDisposable
     [InlineData(null, null, "en")]
     [InlineData("zh-hant", null, "zh-hant")]
     [InlineData("zh-hant", "zh-hans", "zh-hans")]
-    public void The_command_line_language_wins_then_the_settings_file_then_the_system(string? saved, string? given, string expected)
+    public void TheCommandLineLanguageWinsThenTheSettingsFileThenTheSystem(string? saved, string? given, string expected)
     {
         if (saved is not null) new DesktopSettingsFile(folder).Save(new DesktopSettings { Language = saved });
         var trace = Path.Combine(folder, "run.trace");

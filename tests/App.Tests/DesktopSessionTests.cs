@@ -21,7 +21,7 @@ public sealed class DesktopSessionTests : IDisposable
     }
 
     [Fact]
-    public void A_plain_start_opens_the_window_as_the_player_left_it()
+    public void APlainStartOpensTheWindowAsThePlayerLeftIt()
     {
         using var session = DesktopSession.Open(folder, new MemoryLog(), GameOptions.Parse([]));
 
@@ -37,7 +37,7 @@ public sealed class DesktopSessionTests : IDisposable
     [InlineData("--frames", "60")]
     [InlineData("--screenshot", "shot.png")]
     [InlineData("--trace", "run.trace")]
-    public void A_run_for_tools_opens_at_the_command_lines_size_and_keeps_only_the_pacing(string option, string value)
+    public void ARunForToolsOpensAtTheCommandLinesSizeAndKeepsOnlyThePacing(string option, string value)
     {
         var options = GameOptions.Parse([option, value]);
         using var session = DesktopSession.Open(folder, new MemoryLog(), options);

@@ -21,7 +21,7 @@ public class FrameCostMeterTests
 
     [Theory]
     [MemberData(nameof(Times))]
-    public void Median_and_99th_percentile_are_the_exact_ones_within_a_bucket(string data, double[] times)
+    public void MedianAnd99thPercentileAreTheExactOnesWithinABucket(string data, double[] times)
     {
         var meter = new FrameCostMeter();
         foreach (var time in times) meter.Record(time);
@@ -32,7 +32,7 @@ public class FrameCostMeterTests
     }
 
     [Fact]
-    public void Without_frames_both_are_zero()
+    public void WithoutFramesBothAreZero()
     {
         var meter = new FrameCostMeter();
 
@@ -40,7 +40,7 @@ public class FrameCostMeterTests
     }
 
     [Fact]
-    public void Recording_and_reading_allocate_nothing()
+    public void RecordingAndReadingAllocateNothing()
     {
         var meter = new FrameCostMeter();
         meter.Record(1);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Tidehop.App.Tests;
 
@@ -32,7 +33,7 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>Waits until a window with this title is on screen and gives its id.</summary>
     public string WaitForWindow(string title) => Xdotool("search", "--sync", "--onlyvisible", "--name", title).Split('\n')[0].Trim();
 
-    public void MovePointer(string window, int x, int y) => Xdotool("mousemove", "--window", window, x.ToString(), y.ToString());
+    public void MovePointer(string window, int x, int y) => Xdotool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>A click of the left button: its press and release sent at once.</summary>
     public void Click() => Xdotool("click", "1");

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tidehop.App.Tests;
 
 /// <summary>The game in a real window (a virtual display under the test script): it starts, draws, saves a picture and exits.</summary>
@@ -67,7 +69,7 @@ public sealed class WindowTests : IDisposable
         GameProcess.RequireDisplay();
         var picture = Path.Combine(folder, screen + ".png");
 
-        var run = GameProcess.Run(folder, "--screen", screen, "--frames", frames.ToString(), "--fixed-step",
+        var run = GameProcess.Run(folder, "--screen", screen, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-step",
             "--language", language, "--screenshot", picture);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
@@ -85,7 +87,7 @@ public sealed class WindowTests : IDisposable
     {
         GameProcess.RequireDisplay();
         var picture = Path.Combine(folder, screen + "-" + language + ".png");
-        var run = GameProcess.Run(folder, "--screen", screen, "--frames", frames.ToString(), "--fixed-step",
+        var run = GameProcess.Run(folder, "--screen", screen, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-step",
             "--language", language, "--screenshot", picture);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");

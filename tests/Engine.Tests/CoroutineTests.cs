@@ -6,7 +6,7 @@ namespace Tidehop.Engine.Tests;
 public sealed class CoroutineTests : SceneFixture
 {
     [Fact]
-    public void Waits_resume_on_the_expected_frames_under_a_fixed_step()
+    public void WaitsResumeOnTheExpectedFramesUnderAFixedStep()
     {
         var runner = new GameObject("runner").AddComponent<Runner>();
         var operation = new ManualOperation();
@@ -26,7 +26,7 @@ public sealed class CoroutineTests : SceneFixture
     }
 
     [Fact]
-    public void A_coroutine_waits_for_another_coroutine_to_end()
+    public void ACoroutineWaitsForAnotherCoroutineToEnd()
     {
         var runner = new GameObject("runner").AddComponent<Runner>();
         var inner = runner.StartCoroutine(Frames(runner.Trace, "inner", 3));
@@ -39,7 +39,7 @@ public sealed class CoroutineTests : SceneFixture
     }
 
     [Fact]
-    public void Start_coroutine_by_name_passes_the_argument_and_stop_by_name_ends_it()
+    public void StartCoroutineByNamePassesTheArgumentAndStopByNameEndsIt()
     {
         var runner = new GameObject("runner").AddComponent<Runner>();
 
@@ -52,7 +52,7 @@ public sealed class CoroutineTests : SceneFixture
     }
 
     [Fact]
-    public void Deactivating_the_object_stops_its_coroutines_and_an_inactive_object_cannot_start_one()
+    public void DeactivatingTheObjectStopsItsCoroutinesAndAnInactiveObjectCannotStartOne()
     {
         var obj = new GameObject("runner");
         var runner = obj.AddComponent<Runner>();
@@ -72,7 +72,7 @@ public sealed class CoroutineTests : SceneFixture
     }
 
     [Fact]
-    public void Disabling_the_behaviour_does_not_stop_its_coroutines()
+    public void DisablingTheBehaviourDoesNotStopItsCoroutines()
     {
         var runner = new GameObject("runner").AddComponent<Runner>();
         runner.StartCoroutine(Frames(runner.Trace, "f", 2));

@@ -5,7 +5,7 @@ namespace Tidehop.Engine.Tests;
 public sealed class InvokeTests : SceneFixture
 {
     [Fact]
-    public void Invoke_repeating_fires_on_the_frames_where_its_times_fall_under_a_fixed_step()
+    public void InvokeRepeatingFiresOnTheFramesWhereItsTimesFallUnderAFixedStep()
     {
         var recorder = Add<Recorder>(new GameObject("a"));
         recorder.InvokeRepeating("Ping", 1f, 0.3f);
@@ -17,7 +17,7 @@ public sealed class InvokeTests : SceneFixture
     }
 
     [Fact]
-    public void Invoke_runs_once_and_cancel_invoke_stops_only_the_named_method()
+    public void InvokeRunsOnceAndCancelInvokeStopsOnlyTheNamedMethod()
     {
         var recorder = Add<Recorder>(new GameObject("a"));
         recorder.Invoke("Ping", 0.05f);
@@ -31,7 +31,7 @@ public sealed class InvokeTests : SceneFixture
     }
 
     [Fact]
-    public void Invokes_keep_running_while_the_object_is_inactive()
+    public void InvokesKeepRunningWhileTheObjectIsInactive()
     {
         var obj = new GameObject("a");
         var recorder = Add<Recorder>(obj);
@@ -44,7 +44,7 @@ public sealed class InvokeTests : SceneFixture
     }
 
     [Fact]
-    public void Invoking_a_missing_method_logs_an_error_and_schedules_nothing()
+    public void InvokingAMissingMethodLogsAnErrorAndSchedulesNothing()
     {
         var recorder = Add<Recorder>(new GameObject("a"));
 
@@ -55,7 +55,7 @@ public sealed class InvokeTests : SceneFixture
     }
 
     [Fact]
-    public void Method_cache_passes_an_argument_to_a_one_parameter_method_and_reports_missing_ones()
+    public void MethodCachePassesAnArgumentToAOneParameterMethodAndReportsMissingOnes()
     {
         var recorder = Add<Recorder>(new GameObject("a"));
 

@@ -5,7 +5,7 @@ namespace Tidehop.Engine.Tests;
 public sealed class LoopTests : SceneFixture
 {
     [Fact]
-    public void Physics_runs_fifty_fixed_steps_a_second_before_update_and_caps_its_catch_up()
+    public void PhysicsRunsFiftyFixedStepsASecondBeforeUpdateAndCapsItsCatchUp()
     {
         var physics = Runtime.AddSystem(new CountingPhysics());
         var order = new GameObject("a").AddComponent<OrderProbe>();
@@ -22,7 +22,7 @@ public sealed class LoopTests : SceneFixture
     }
 
     [Fact]
-    public void Frame_systems_run_after_coroutines_and_before_late_update()
+    public void FrameSystemsRunAfterCoroutinesAndBeforeLateUpdate()
     {
         var trace = new List<string>();
         Runtime.AddSystem(new TracingTweens(trace));
@@ -38,7 +38,7 @@ public sealed class LoopTests : SceneFixture
     }
 
     [Fact]
-    public void Time_scale_slows_game_time_but_not_frame_count()
+    public void TimeScaleSlowsGameTimeButNotFrameCount()
     {
         Runtime.Time.TimeScale = 0.5f;
 
@@ -51,7 +51,7 @@ public sealed class LoopTests : SceneFixture
     }
 
     [Fact]
-    public void Scripted_taps_show_as_pressed_in_their_frame_only_and_release_in_the_next()
+    public void ScriptedTapsShowAsPressedInTheirFrameOnlyAndReleaseInTheNext()
     {
         var probe = new GameObject("a").AddComponent<InputProbe>();
         Host.Input.PressAt(3);
@@ -66,7 +66,7 @@ public sealed class LoopTests : SceneFixture
     }
 
     [Fact]
-    public void Same_seed_gives_the_same_numbers_and_float_ranges_include_both_ends()
+    public void SameSeedGivesTheSameNumbersAndFloatRangesIncludeBothEnds()
     {
         var a = new SeededRandom(42);
         var b = new SeededRandom(42);
@@ -79,7 +79,7 @@ public sealed class LoopTests : SceneFixture
     }
 
     [Fact]
-    public void Current_is_cleared_by_shutdown_with_a_clear_message()
+    public void CurrentIsClearedByShutdownWithAClearMessage()
     {
         Runtime.Shutdown();
 

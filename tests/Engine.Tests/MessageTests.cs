@@ -5,7 +5,7 @@ namespace Tidehop.Engine.Tests;
 public sealed class MessageTests : SceneFixture
 {
     [Fact]
-    public void Broadcast_reaches_this_object_and_active_descendants_and_send_only_this_one()
+    public void BroadcastReachesThisObjectAndActiveDescendantsAndSendOnlyThisOne()
     {
         var root = new GameObject("root");
         Add<Recorder>(root);
@@ -28,7 +28,7 @@ public sealed class MessageTests : SceneFixture
     }
 
     [Fact]
-    public void Call_by_name_reaches_every_component_that_has_the_method()
+    public void CallByNameReachesEveryComponentThatHasTheMethod()
     {
         var obj = new GameObject("a");
         Add<Recorder>(obj);

@@ -31,7 +31,7 @@ public sealed class ObjectPoolTests : SceneFixture
     }
 
     [Fact]
-    public void A_released_tree_comes_back_as_a_fresh_copy_with_the_hooks_a_new_one_gets()
+    public void AReleasedTreeComesBackAsAFreshCopyWithTheHooksANewOneGets()
     {
         var template = Template();
         var first = ObjectPool.Spawn(template, There, Quaternion.Identity);
@@ -58,7 +58,7 @@ public sealed class ObjectPoolTests : SceneFixture
     }
 
     [Fact]
-    public void A_spawned_tree_is_destroyed_with_the_usual_hooks_and_waits_two_frames_before_reuse()
+    public void ASpawnedTreeIsDestroyedWithTheUsualHooksAndWaitsTwoFramesBeforeReuse()
     {
         var template = Template();
         var first = ObjectPool.Spawn(template, There, Quaternion.Identity);
@@ -80,7 +80,7 @@ public sealed class ObjectPoolTests : SceneFixture
     }
 
     [Fact]
-    public void A_tree_destroyed_with_its_parent_comes_back_and_one_that_changed_shape_does_not()
+    public void ATreeDestroyedWithItsParentComesBackAndOneThatChangedShapeDoesNot()
     {
         var template = Template();
         var holder = new GameObject("holder");
@@ -103,7 +103,7 @@ public sealed class ObjectPoolTests : SceneFixture
     }
 
     [Fact]
-    public void Spawning_and_destroying_in_steady_play_allocates_nothing()
+    public void SpawningAndDestroyingInSteadyPlayAllocatesNothing()
     {
         var template = Template(recorded: false);
         void Cycle(int frames)

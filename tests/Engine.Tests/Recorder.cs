@@ -6,7 +6,7 @@ namespace Tidehop.Engine.Tests;
 public class Recorder : Behaviour
 {
     /// <summary>The running test's log, set before the component can wake.</summary>
-    public CallLog? Log = CallLog.Current;
+    public CallLog? Log { get; set; } = CallLog.Current;
 
     protected void Note(string what) => Log?.Add($"{Name}.{what}");
 

@@ -8,7 +8,7 @@ public sealed class RenderingCameraTests : SceneFixture
     [Theory]
     [InlineData(CameraProjection.Perspective)]
     [InlineData(CameraProjection.Orthographic)]
-    public void A_point_on_the_view_axis_lands_at_the_screen_centre_and_screen_points_map_back(CameraProjection projection)
+    public void APointOnTheViewAxisLandsAtTheScreenCentreAndScreenPointsMapBack(CameraProjection projection)
     {
         var camera = MakeCamera(projection);
         var axisPoint = camera.Transform.Position + camera.Transform.Forward * 4f;
@@ -25,7 +25,7 @@ public sealed class RenderingCameraTests : SceneFixture
     }
 
     [Fact]
-    public void Screen_y_grows_upwards_and_x_to_the_camera_right()
+    public void ScreenYGrowsUpwardsAndXToTheCameraRight()
     {
         var camera = MakeCamera(CameraProjection.Perspective);
         var ahead = camera.Transform.Position + camera.Transform.Forward * 3f;
@@ -39,7 +39,7 @@ public sealed class RenderingCameraTests : SceneFixture
     }
 
     [Fact]
-    public void Projection_matrix_agrees_with_world_to_screen_point()
+    public void ProjectionMatrixAgreesWithWorldToScreenPoint()
     {
         var camera = MakeCamera(CameraProjection.Perspective);
         var world = new Vector3(-0.3f, 0.2f, 2.5f);
@@ -53,7 +53,7 @@ public sealed class RenderingCameraTests : SceneFixture
     }
 
     [Fact]
-    public void Main_camera_is_the_active_camera_tagged_main_camera_and_renderers_register_while_active()
+    public void MainCameraIsTheActiveCameraTaggedMainCameraAndRenderersRegisterWhileActive()
     {
         var other = new GameObject("ui camera").AddComponent<Camera>();
         var main = MakeCamera(CameraProjection.Perspective);

@@ -5,7 +5,7 @@ namespace Tidehop.Engine.Tests;
 public sealed class ResourceStoreTests : SceneFixture
 {
     [Fact]
-    public void Load_finds_the_file_by_path_without_extension_and_caches_it_until_unloaded()
+    public void LoadFindsTheFileByPathWithoutExtensionAndCachesItUntilUnloaded()
     {
         Write("Data/RoleData.json", "{\"roles\":[]}");
 
@@ -24,7 +24,7 @@ public sealed class ResourceStoreTests : SceneFixture
     [InlineData("../outside")]
     [InlineData("Data/../../outside")]
     [InlineData("")]
-    public void Load_returns_null_for_missing_files_unknown_kinds_and_paths_that_leave_the_folder(string path)
+    public void LoadReturnsNullForMissingFilesUnknownKindsAndPathsThatLeaveTheFolder(string path)
     {
         Write("Data/Secret.bin", "x");
         File.WriteAllText(Path.Combine(Path.GetDirectoryName(ResourcesFolder)!, "outside.txt"), "no");
@@ -33,7 +33,7 @@ public sealed class ResourceStoreTests : SceneFixture
     }
 
     [Fact]
-    public void Load_all_returns_the_folder_and_its_subfolders_in_ordinal_path_order()
+    public void LoadAllReturnsTheFolderAndItsSubfoldersInOrdinalPathOrder()
     {
         Write("Prefabs/SkillCube/b.json", "b");
         Write("Prefabs/SkillCube/A.json", "A");
@@ -48,7 +48,7 @@ public sealed class ResourceStoreTests : SceneFixture
     }
 
     [Fact]
-    public void A_registered_loader_reads_its_own_extensions()
+    public void ARegisteredLoaderReadsItsOwnExtensions()
     {
         Write("Sounds/Jump.wav", "RIFF");
         Runtime.Resources.RegisterLoader(new LengthLoader());

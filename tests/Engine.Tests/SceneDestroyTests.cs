@@ -5,7 +5,7 @@ namespace Tidehop.Engine.Tests;
 public sealed class SceneDestroyTests : SceneFixture
 {
     [Fact]
-    public void Destroy_takes_effect_at_the_end_of_the_frame_with_children()
+    public void DestroyTakesEffectAtTheEndOfTheFrameWithChildren()
     {
         var parent = new GameObject("p");
         Add<Recorder>(parent);
@@ -30,7 +30,7 @@ public sealed class SceneDestroyTests : SceneFixture
     }
 
     [Fact]
-    public void Destroy_with_a_delay_waits_for_the_frame_in_which_it_falls_due()
+    public void DestroyWithADelayWaitsForTheFrameInWhichItFallsDue()
     {
         var obj = new GameObject("a");
         GameObject.Destroy(obj, 0.5f);
@@ -42,7 +42,7 @@ public sealed class SceneDestroyTests : SceneFixture
     }
 
     [Fact]
-    public void Destroying_an_object_cancels_its_pending_invokes_and_coroutines()
+    public void DestroyingAnObjectCancelsItsPendingInvokesAndCoroutines()
     {
         var obj = new GameObject("a");
         var recorder = Add<Recorder>(obj);
@@ -62,7 +62,7 @@ public sealed class SceneDestroyTests : SceneFixture
     }
 
     [Fact]
-    public void Destroying_a_component_removes_only_it_at_the_end_of_the_frame()
+    public void DestroyingAComponentRemovesOnlyItAtTheEndOfTheFrame()
     {
         var obj = new GameObject("a");
         var recorder = Add<Recorder>(obj);
@@ -80,7 +80,7 @@ public sealed class SceneDestroyTests : SceneFixture
     }
 
     [Fact]
-    public void Objects_destroyed_before_they_woke_get_no_on_destroy()
+    public void ObjectsDestroyedBeforeTheyWokeGetNoOnDestroy()
     {
         var obj = GameObject.CreateDetached("a");
         obj.SetActive(false);

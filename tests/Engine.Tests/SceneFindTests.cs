@@ -5,7 +5,7 @@ namespace Tidehop.Engine.Tests;
 public sealed class SceneFindTests : SceneFixture
 {
     [Fact]
-    public void Find_by_name_path_and_tag_sees_only_active_objects()
+    public void FindByNamePathAndTagSeesOnlyActiveObjects()
     {
         var ui = new GameObject("UI Root");
         var panel = new GameObject("panel") { Tag = "roleItem" };
@@ -30,7 +30,7 @@ public sealed class SceneFindTests : SceneFixture
     }
 
     [Fact]
-    public void Components_in_children_are_found_self_first_depth_first_skipping_inactive_unless_asked()
+    public void ComponentsInChildrenAreFoundSelfFirstDepthFirstSkippingInactiveUnlessAsked()
     {
         var root = new GameObject("root");
         var first = new GameObject("first");

@@ -7,7 +7,7 @@ namespace Tidehop.Engine.Tests;
 public sealed class SceneInstantiateTests : SceneFixture
 {
     [Fact]
-    public void Copy_remaps_references_inside_the_tree_and_keeps_those_outside()
+    public void CopyRemapsReferencesInsideTheTreeAndKeepsThoseOutside()
     {
         var outside = new GameObject("outside");
         var template = GameObject.CreateDetached("holder");
@@ -47,7 +47,7 @@ public sealed class SceneInstantiateTests : SceneFixture
     }
 
     [Fact]
-    public void Copy_takes_private_readonly_and_inherited_fields_and_copies_arrays_and_lists_of_values()
+    public void CopyTakesPrivateReadonlyAndInheritedFieldsAndCopiesArraysAndListsOfValues()
     {
         var template = GameObject.CreateDetached("t");
         var tuned = template.AddComponent<Tuned>();
@@ -69,7 +69,7 @@ public sealed class SceneInstantiateTests : SceneFixture
     }
 
     [Fact]
-    public void Copy_wakes_with_its_fields_in_place_and_starts_before_its_first_update()
+    public void CopyWakesWithItsFieldsInPlaceAndStartsBeforeItsFirstUpdate()
     {
         var template = Detached("t", out var recorder);
         template.AddComponent<Wiring>().Speed = 7f;
@@ -84,7 +84,7 @@ public sealed class SceneInstantiateTests : SceneFixture
     }
 
     [Fact]
-    public void Copy_under_a_parent_keeps_the_template_local_pose_and_inactive_parts_stay_asleep()
+    public void CopyUnderAParentKeepsTheTemplateLocalPoseAndInactivePartsStayAsleep()
     {
         var parent = new GameObject("parent");
         parent.Transform.Position = new Vector3(0f, 0f, 10f);
@@ -104,7 +104,7 @@ public sealed class SceneInstantiateTests : SceneFixture
     }
 
     [Fact]
-    public void A_reference_to_what_an_earlier_copy_copied_stays_as_it_is()
+    public void AReferenceToWhatAnEarlierCopyCopiedStaysAsItIs()
     {
         var first = GameObject.CreateDetached("first");
         var cube = GameObject.CreateDetached("cube");
@@ -119,7 +119,7 @@ public sealed class SceneInstantiateTests : SceneFixture
     }
 
     [Fact]
-    public void A_copy_made_while_another_is_being_made_leaves_the_outer_copy_whole()
+    public void ACopyMadeWhileAnotherIsBeingMadeLeavesTheOuterCopyWhole()
     {
         var template = GameObject.CreateDetached("outer");
         template.AddComponent<Spawner>();

@@ -5,7 +5,7 @@ namespace Tidehop.Engine.Tests;
 public sealed class SceneLifecycleTests : SceneFixture
 {
     [Fact]
-    public void Hooks_run_awake_enable_start_then_update_and_late_update_each_frame()
+    public void HooksRunAwakeEnableStartThenUpdateAndLateUpdateEachFrame()
     {
         var obj = new GameObject("a");
         Add<Recorder>(obj);
@@ -17,7 +17,7 @@ public sealed class SceneLifecycleTests : SceneFixture
     }
 
     [Fact]
-    public void Attached_tree_wakes_every_component_before_enabling_any()
+    public void AttachedTreeWakesEveryComponentBeforeEnablingAny()
     {
         var root = Detached("root", out _);
         var child = Detached("child", out _);
@@ -31,7 +31,7 @@ public sealed class SceneLifecycleTests : SceneFixture
     }
 
     [Fact]
-    public void Inactive_objects_get_nothing_until_activated()
+    public void InactiveObjectsGetNothingUntilActivated()
     {
         var parent = new GameObject("parent");
         parent.SetActive(false);
@@ -50,7 +50,7 @@ public sealed class SceneLifecycleTests : SceneFixture
     }
 
     [Fact]
-    public void Disabled_behaviour_wakes_but_neither_starts_nor_updates_until_enabled()
+    public void DisabledBehaviourWakesButNeitherStartsNorUpdatesUntilEnabled()
     {
         var obj = GameObject.CreateDetached("a");
         var recorder = Add<Recorder>(obj);
@@ -67,7 +67,7 @@ public sealed class SceneLifecycleTests : SceneFixture
     }
 
     [Fact]
-    public void Deactivating_a_parent_disables_children_and_reactivating_does_not_wake_or_start_again()
+    public void DeactivatingAParentDisablesChildrenAndReactivatingDoesNotWakeOrStartAgain()
     {
         var parent = new GameObject("p");
         var child = new GameObject("c");
@@ -85,7 +85,7 @@ public sealed class SceneLifecycleTests : SceneFixture
     }
 
     [Fact]
-    public void Component_added_during_update_starts_and_updates_from_the_next_frame()
+    public void ComponentAddedDuringUpdateStartsAndUpdatesFromTheNextFrame()
     {
         var obj = new GameObject("a");
         obj.AddComponent<SpawnOnFirstUpdate>();
@@ -95,7 +95,7 @@ public sealed class SceneLifecycleTests : SceneFixture
     }
 
     [Fact]
-    public void Exception_in_a_hook_reaches_the_caller_of_tick()
+    public void ExceptionInAHookReachesTheCallerOfTick()
     {
         new GameObject("a").AddComponent<ThrowsOnUpdate>();
 

@@ -13,7 +13,7 @@ public sealed class SceneLoadTests : SceneFixture
     }
 
     [Fact]
-    public void Objects_kept_with_dont_destroy_on_load_move_into_the_new_scene_and_the_rest_go()
+    public void ObjectsKeptWithDontDestroyOnLoadMoveIntoTheNewSceneAndTheRestGo()
     {
         var keeper = new GameObject("Main");
         Add<Recorder>(keeper);
@@ -39,7 +39,7 @@ public sealed class SceneLoadTests : SceneFixture
     }
 
     [Fact]
-    public void Async_load_reports_progress_and_a_coroutine_waits_for_it()
+    public void AsyncLoadReportsProgressAndACoroutineWaitsForIt()
     {
         Runtime.Scenes.AsyncLoadBudget = TimeSpan.Zero;
         var loading = new GameObject("loading").AddComponent<Loading>();
@@ -63,7 +63,7 @@ public sealed class SceneLoadTests : SceneFixture
     [InlineData(0, new[] { 0.1f, 0.2f, 0.3f })]
     [InlineData(10, new[] { 0.4f, 0.8f, 1f })]
     [InlineData(5, new[] { 0.2f, 0.4f, 0.6f })]
-    public void An_async_load_works_each_frame_until_its_budget_is_spent_and_the_old_scene_stays_until_it_is_done(int budgetMs, float[] firstFrames)
+    public void AnAsyncLoadWorksEachFrameUntilItsBudgetIsSpentAndTheOldSceneStaysUntilItIsDone(int budgetMs, float[] firstFrames)
     {
         var clock = Host.Platform.Clock;
         Runtime.Scenes.Source = new TimedSource(clock, steps: 10, stepTime: TimeSpan.FromMilliseconds(3));
@@ -87,7 +87,7 @@ public sealed class SceneLoadTests : SceneFixture
     }
 
     [Fact]
-    public void On_a_clock_that_stands_still_within_a_frame_an_async_load_finishes_in_one_frame()
+    public void OnAClockThatStandsStillWithinAFrameAnAsyncLoadFinishesInOneFrame()
     {
         Runtime.Scenes.Source = new TimedSource(new FixedClock(), steps: 10, stepTime: TimeSpan.FromMilliseconds(3));
 

@@ -15,7 +15,7 @@ public sealed class SceneTransformTests : SceneFixture
     [InlineData(10f, 200f, 350f)]
     [InlineData(89f, 120f, 15f)]
     [InlineData(90f, 30f, 0f)]
-    public void Euler_angles_read_back_as_set(float x, float y, float z)
+    public void EulerAnglesReadBackAsSet(float x, float y, float z)
     {
         var back = Euler.FromQuaternion(Euler.ToQuaternion(x, y, z));
 
@@ -23,7 +23,7 @@ public sealed class SceneTransformTests : SceneFixture
     }
 
     [Fact]
-    public void Euler_order_is_z_then_x_then_y_about_world_axes()
+    public void EulerOrderIsZThenXThenYAboutWorldAxes()
     {
         var combined = Euler.ToQuaternion(20f, 40f, 60f);
         var byHand = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Rad(40)) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, Rad(20)) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Rad(60));
@@ -33,7 +33,7 @@ public sealed class SceneTransformTests : SceneFixture
     }
 
     [Fact]
-    public void Minus_ninety_about_x_stands_a_z_up_model_upright_facing_forward()
+    public void MinusNinetyDegreesAboutXStandsAModelMadeZUpUprightFacingForward()
     {
         var model = new GameObject("model");
         model.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
@@ -45,7 +45,7 @@ public sealed class SceneTransformTests : SceneFixture
     }
 
     [Fact]
-    public void Set_parent_keeps_the_world_pose_or_the_local_one()
+    public void SetParentKeepsTheWorldPoseOrTheLocalOne()
     {
         var parent = new GameObject("parent");
         parent.Transform.Position = new Vector3(1f, 2f, 3f);
@@ -70,7 +70,7 @@ public sealed class SceneTransformTests : SceneFixture
     }
 
     [Fact]
-    public void Moving_a_parent_moves_cached_children_and_reparenting_into_oneself_is_refused()
+    public void MovingAParentMovesCachedChildrenAndReparentingIntoOneselfIsRefused()
     {
         var parent = new GameObject("parent");
         var child = new GameObject("child");
@@ -88,7 +88,7 @@ public sealed class SceneTransformTests : SceneFixture
     }
 
     [Fact]
-    public void Rotate_in_self_space_turns_about_own_axes()
+    public void RotateInSelfSpaceTurnsAboutOwnAxes()
     {
         var obj = new GameObject("spinner");
         obj.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);

@@ -6,6 +6,7 @@ namespace Tidehop.Engine;
 /// One step of a <see cref="UIDrawList"/>, in screen pixels from the top left. Which fields count depends on
 /// <see cref="Kind"/>; the others are left at their defaults.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "A plain record written in place into the draw list's array each frame; fields keep that free of copies.")]
 public struct UIDrawCommand
 {
     public UIDrawKind Kind;

@@ -188,7 +188,7 @@ public sealed class UICamera : Behaviour
     }
 
     /// <summary>The topmost catching widget's object under a top-left screen point, over all roots this camera draws.</summary>
-    private GameObject? HitTest(Runtime runtime, in UIScreenMapping mapping, Vector2 point)
+    private static GameObject? HitTest(Runtime runtime, in UIScreenMapping mapping, Vector2 point)
     {
         var roots = runtime.GetOrAddSystem<UIRootList>().Roots;
         var camera = mapping.Camera;

@@ -15,6 +15,6 @@ public class GraphicsDriverTests
     [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
     [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.6)", false)]
     [InlineData(null, false)]
-    public void Only_software_rasterizers_are_taken_for_software(string? renderer, bool software) =>
+    public void OnlySoftwareRasterizersAreTakenForSoftware(string? renderer, bool software) =>
         Assert.Equal(software, GraphicsDriver.IsSoftware(renderer));
 }

@@ -17,7 +17,7 @@ public sealed class LetterboxTests(WindowFixture window) : IDisposable
     }
 
     [Fact]
-    public void A_wide_window_gives_the_game_a_9_by_16_view_that_frames_the_world_as_a_phone_does()
+    public void AWideWindowGivesTheGameANineBySixteenViewThatFramesTheWorldAsAPhoneDoes()
     {
         window.Scenes.Add("Sea", SeaScene.Build);
         window.Host.Start("Sea");
@@ -38,7 +38,7 @@ public sealed class LetterboxTests(WindowFixture window) : IDisposable
     }
 
     [Fact]
-    public void The_pointer_is_read_in_view_pixels_and_clamped_beside_the_view()
+    public void ThePointerIsReadInViewPixelsAndClampedBesideTheView()
     {
         window.Scenes.Add("Empty", () => [SeaScene.MainCamera()]);
         window.Host.Start("Empty");

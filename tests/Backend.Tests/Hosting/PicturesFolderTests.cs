@@ -20,17 +20,17 @@ public sealed class PicturesFolderTests : IDisposable
         PicturesFolder.FindOnFreeDesktop(data, home, name => name == "XDG_CONFIG_HOME" ? configHome : null);
 
     [Fact]
-    public void The_user_dirs_entry_wins_over_the_usual_folder()
+    public void TheUserDirsEntryWinsOverTheUsualFolder()
     {
         Folder("Pictures");
-        var bilder = Folder("Bilder");
+        var localisedPictures = Folder("Bilder");
         UserDirs(".config", "XDG_PICTURES_DIR=\"$HOME/Bilder\"");
 
-        Assert.Equal(bilder, Find());
+        Assert.Equal(localisedPictures, Find());
     }
 
     [Fact]
-    public void An_absolute_entry_in_the_config_home_named_by_the_environment_is_used()
+    public void AnAbsoluteEntryInTheConfigHomeNamedByTheEnvironmentIsUsed()
     {
         var shots = Folder("elsewhere/shots");
         UserDirs("cfg", $"XDG_PICTURES_DIR=\"{shots}\"");
@@ -42,7 +42,7 @@ public sealed class PicturesFolderTests : IDisposable
     [InlineData("XDG_PICTURES_DIR=\"$HOME/\"")]
     [InlineData("XDG_PICTURES_DIR=\"$HOME/Gone\"")]
     [InlineData("XDG_PICTURES_DIR=\"relative/path\"")]
-    public void A_switched_off_missing_or_relative_entry_falls_back_to_the_pictures_folder(string line)
+    public void ASwitchedOffMissingOrRelativeEntryFallsBackToThePicturesFolder(string line)
     {
         var pictures = Folder("Pictures");
         UserDirs(".config", line);
@@ -51,7 +51,7 @@ public sealed class PicturesFolderTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_pictures_folder_the_data_folder_is_used()
+    public void WithoutAPicturesFolderTheDataFolderIsUsed()
     {
         Assert.Equal(data, Find());
     }

@@ -22,7 +22,7 @@ public sealed class ScreenshotQueueTests : IDisposable
     }
 
     [Fact]
-    public void Pictures_are_named_by_the_moment_never_overwrite_and_are_answered_only_after_the_frame()
+    public void PicturesAreNamedByTheMomentNeverOverwriteAndAreAnsweredOnlyAfterTheFrame()
     {
         var queue = new ScreenshotQueue(folder, () => Moment);
         var answers = new List<string?>();
@@ -41,7 +41,7 @@ public sealed class ScreenshotQueueTests : IDisposable
     [InlineData("../../escape.png", "escape.png")]
     [InlineData("/etc/shot.png", "shot.png")]
     [InlineData("", "Tidehop-20260304-050607.png")]
-    public void A_name_from_the_game_is_only_a_file_name_in_the_pictures_folder(string asked, string saved)
+    public void ANameFromTheGameIsOnlyAFileNameInThePicturesFolder(string asked, string saved)
     {
         var queue = new ScreenshotQueue(folder, () => Moment);
         string? answer = "none";
@@ -55,7 +55,7 @@ public sealed class ScreenshotQueueTests : IDisposable
     }
 
     [Fact]
-    public void A_picture_that_cannot_be_written_is_answered_with_null_and_logged()
+    public void APictureThatCannotBeWrittenIsAnsweredWithNullAndLogged()
     {
         var queue = new ScreenshotQueue(folder, () => Moment);
         string? answer = "none";

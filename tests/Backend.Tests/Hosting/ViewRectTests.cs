@@ -14,7 +14,7 @@ public class ViewRectTests
     [InlineData(900, 2000, 0, 200, 900, 1600)]
     [InlineData(541, 960, 0, 0, 540, 960)]
     [InlineData(540, 961, 0, 0, 540, 960)]
-    public void The_view_is_the_largest_centred_9_by_16_rectangle_that_fits(int windowWidth, int windowHeight, int x, int y, int width, int height)
+    public void TheViewIsTheLargestCentredNineBySixteenRectangleThatFits(int windowWidth, int windowHeight, int x, int y, int width, int height)
     {
         var view = ViewRect.Fit(windowWidth, windowHeight);
 
@@ -27,7 +27,7 @@ public class ViewRectTests
     [InlineData(10, 450, 0, 450)]
     [InlineData(1590, -20, 506, 0)]
     [InlineData(547, 900, 0, 900)]
-    public void Window_points_map_into_the_view_and_are_clamped_to_its_edges(float windowX, float windowY, float viewX, float viewY)
+    public void WindowPointsMapIntoTheViewAndAreClampedToItsEdges(float windowX, float windowY, float viewX, float viewY)
     {
         var view = ViewRect.Fit(1600, 900);
 

@@ -14,7 +14,7 @@ public class PointerButtonTests
     [InlineData("3u 0u 0u 0u 0u 0u 0u", "PH R PH R PH R -")]
     [InlineData("1d 1d 0d 0u", "PH R PH R")]
     [InlineData("1u 1u 0u 0u", "PH R PH R")]
-    public void Every_press_is_one_press_and_release_a_frame_apart(string frames, string expected)
+    public void EveryPressIsOnePressAndReleaseAFrameApart(string frames, string expected)
     {
         var button = new PointerButton();
         var seen = new List<string>();

@@ -9,7 +9,7 @@ public class HostServicesTests(WindowFixture window)
     private const string SilentLine = "audio: no sound device, running silent";
 
     [Fact]
-    public void Without_a_sound_device_the_host_says_so_once_and_with_one_says_nothing()
+    public void WithoutASoundDeviceTheHostSaysSoOnceAndWithOneSaysNothing()
     {
         int lines = window.Log.Infos.Count(line => line == SilentLine);
 
@@ -17,7 +17,7 @@ public class HostServicesTests(WindowFixture window)
     }
 
     [Fact]
-    public void A_missing_font_falls_back_to_the_built_in_font_and_is_logged_once()
+    public void AMissingFontFallsBackToTheBuiltInFontAndIsLoggedOnce()
     {
         var fallback = RL.GetFontDefault();
 
@@ -30,7 +30,7 @@ public class HostServicesTests(WindowFixture window)
     }
 
     [Fact]
-    public void A_subset_font_loads_every_glyph_its_map_covers()
+    public void ASubsetFontLoadsEveryGlyphItsMapCovers()
     {
         var font = window.Host.Fonts.Get("Fonts/NotoSansTC-Bold");
 
@@ -40,7 +40,7 @@ public class HostServicesTests(WindowFixture window)
     }
 
     [Fact]
-    public void A_font_prepared_ahead_is_the_font_loaded_on_the_spot()
+    public void AFontPreparedAheadIsTheFontLoadedOnTheSpot()
     {
         var log = new Tidehop.Engine.MemoryLog();
         using var ahead = new FontCache(RepositoryPaths.Resources, log);

@@ -18,7 +18,7 @@ public class RaylibSpaceTests(WindowFixture window)
 
     [Theory]
     [MemberData(nameof(Points))]
-    public void The_converted_perspective_camera_puts_points_where_the_game_camera_does(Vector3 point)
+    public void TheConvertedPerspectiveCameraPutsPointsWhereTheGameCameraDoes(Vector3 point)
     {
         var camera = SeaScene.MainCamera().GetComponent<Tidehop.Engine.Camera>()!;
 
@@ -29,7 +29,7 @@ public class RaylibSpaceTests(WindowFixture window)
     [InlineData(0f, 0f)]
     [InlineData(0.5f, 0.3f)]
     [InlineData(-0.4f, -0.8f)]
-    public void The_converted_ui_camera_puts_points_where_the_game_camera_does(float x, float y)
+    public void TheConvertedUICameraPutsPointsWhereTheGameCameraDoes(float x, float y)
     {
         var camera = MenuOverlay.Build().First().GetComponent<Tidehop.Engine.Camera>()!;
 
@@ -37,7 +37,7 @@ public class RaylibSpaceTests(WindowFixture window)
     }
 
     [Fact]
-    public void An_object_to_the_right_in_the_game_is_drawn_on_the_right_of_the_screen()
+    public void AnObjectToTheRightInTheGameIsDrawnOnTheRightOfTheScreen()
     {
         window.Scenes.Add("Right", () =>
         [

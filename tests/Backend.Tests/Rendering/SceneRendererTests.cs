@@ -6,7 +6,7 @@ namespace Tidehop.Backend.Tests;
 public class SceneRendererTests(WindowFixture window)
 {
     [Fact]
-    public void The_sea_scene_draws_and_saves_a_screenshot()
+    public void TheSeaSceneDrawsAndSavesAScreenshot()
     {
         window.Scenes.Add("Sea", () => SeaScene.Build().Concat(MenuOverlay.Build()));
         window.Host.Start("Sea");

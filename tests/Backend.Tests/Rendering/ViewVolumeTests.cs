@@ -23,7 +23,7 @@ public class ViewVolumeTests
     [InlineData(0f, 0f, -0.2f, 0.5f, true)]
     [InlineData(0f, 0f, 61f, 0f, false)]
     [InlineData(0f, 0f, 61f, 1.5f, true)]
-    public void A_perspective_camera_sees_what_reaches_into_its_pyramid(float across, float up, float ahead, float radius, bool seen)
+    public void APerspectiveCameraSeesWhatReachesIntoItsPyramid(float across, float up, float ahead, float radius, bool seen)
     {
         var camera = SeaScene.MainCamera().GetComponent<Tidehop.Engine.Camera>()!;
         float halfHeight = ahead * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
@@ -41,7 +41,7 @@ public class ViewVolumeTests
     [InlineData(1.1f, 0f, 2f, 0.2f, true)]
     [InlineData(0f, 0f, 0.05f, 0f, false)]
     [InlineData(0f, 0f, 21f, 0f, false)]
-    public void An_orthographic_camera_sees_what_reaches_into_its_box(float across, float up, float ahead, float radius, bool seen)
+    public void AnOrthographicCameraSeesWhatReachesIntoItsBox(float across, float up, float ahead, float radius, bool seen)
     {
         var obj = GameObject.CreateDetached("UI Camera");
         obj.Transform.LocalPosition = new Vector3(-4.078f, 0f, -3f);
@@ -62,7 +62,7 @@ public class ViewVolumeTests
 
     [Theory]
     [MemberData(nameof(Placements))]
-    public void The_sphere_around_a_unit_primitive_holds_every_corner_of_its_cube(string placement)
+    public void TheSphereAroundAUnitPrimitiveHoldsEveryCornerOfItsCube(string placement)
     {
         var matrix = placement switch
         {

@@ -11,7 +11,7 @@ public sealed class WorldOverlayTests(WindowFixture window)
     private static readonly Tidehop.Engine.Color Haze = Tidehop.Engine.Color.Parse("#FFFFFF78");
 
     [Fact]
-    public void A_full_view_gradient_over_the_world_shades_each_row_by_its_height()
+    public void AFullViewGradientOverTheWorldShadesEachRowByItsHeight()
     {
         window.Scenes.Add("Haze", () => [SeaScene.MainCamera(), .. HazeOverlay()]);
         window.Host.Start("Haze");

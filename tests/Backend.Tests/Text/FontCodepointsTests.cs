@@ -7,7 +7,7 @@ public class FontCodepointsTests
     [Theory]
     [InlineData("NotoSansSC-Bold.otf", "点击跳跃")]
     [InlineData("NotoSansTC-Bold.otf", "點擊跳躍")]
-    public void The_subset_fonts_map_ascii_and_their_chinese_characters(string file, string chinese)
+    public void TheSubsetFontsMapAsciiAndTheirChineseCharacters(string file, string chinese)
     {
         var codepoints = FontCodepoints.Read(Path.Combine(RepositoryPaths.Resources, "Fonts", file));
 
@@ -19,7 +19,7 @@ public class FontCodepointsTests
     }
 
     [Fact]
-    public void A_truncated_or_foreign_file_gives_no_characters_instead_of_failing()
+    public void ATruncatedOrForeignFileGivesNoCharactersInsteadOfFailing()
     {
         var font = File.ReadAllBytes(Path.Combine(RepositoryPaths.Resources, "Fonts", "NotoSansSC-Bold.otf"));
 

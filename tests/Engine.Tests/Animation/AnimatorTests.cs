@@ -13,7 +13,7 @@ public sealed class AnimatorTests : SceneFixture
     [InlineData(1.5, 5f)]
     [InlineData(2.0, 10f)]
     [InlineData(3.0, 10f)]
-    public void A_track_sets_the_linear_key_value_at_the_states_time_and_holds_outside_its_keys(double seconds, float expectedX)
+    public void ATrackSetsTheLinearKeyValueAtTheStatesTimeAndHoldsOutsideItsKeys(double seconds, float expectedX)
     {
         var (obj, animator, _) = Build(new AnimatorState
         {
@@ -33,7 +33,7 @@ public sealed class AnimatorTests : SceneFixture
     }
 
     [Fact]
-    public void Events_fire_once_per_play_at_their_time_including_the_start_and_the_end()
+    public void EventsFireOncePerPlayAtTheirTimeIncludingTheStartAndTheEnd()
     {
         var (_, animator, hits) = Build(
             new AnimatorState { Name = "Idle", Duration = 1f, Loop = true },
@@ -61,7 +61,7 @@ public sealed class AnimatorTests : SceneFixture
     }
 
     [Fact]
-    public void An_event_of_a_looping_state_fires_once_per_pass()
+    public void AnEventOfALoopingStateFiresOncePerPass()
     {
         var (_, _, hits) = Build(new AnimatorState { Name = "Idle", Duration = 0.5f, Loop = true, Events = [new AnimationEvent { Time = 0.2f, Method = "Hit" }] });
 
@@ -71,7 +71,7 @@ public sealed class AnimatorTests : SceneFixture
     }
 
     [Fact]
-    public void Playing_the_running_state_does_not_restart_it_and_another_state_starts_at_once()
+    public void PlayingTheRunningStateDoesNotRestartItAndAnotherStateStartsAtOnce()
     {
         var (_, animator, _) = Build(new AnimatorState { Name = "Idle", Duration = 1f, Loop = true }, new AnimatorState { Name = "Spin", Duration = 2f });
         animator.Play("Spin");
@@ -86,7 +86,7 @@ public sealed class AnimatorTests : SceneFixture
     }
 
     [Fact]
-    public void A_bool_parameter_drives_a_transition_and_a_state_that_does_not_loop_returns_to_the_default()
+    public void ABoolParameterDrivesATransitionAndAStateThatDoesNotLoopReturnsToTheDefault()
     {
         var (_, animator, _) = Build(new AnimatorState { Name = "Idle", Duration = 1f, Loop = true }, new AnimatorState { Name = "Shake", Duration = 0.3f });
         animator.Transitions = [new AnimatorTransition { From = "Idle", To = "Shake", Parameter = "canShake", Value = true }];

@@ -9,6 +9,7 @@ public enum ProbeKind
 }
 
 /// <summary>A component with one field of each kind a template or scene file can set.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "A test component: scene and template files set its fields by name as they do a game component's.")]
 public sealed class FileProbe : Behaviour
 {
     public string Label = "";

@@ -5,7 +5,7 @@ namespace Tidehop.Engine.Tests;
 public sealed class SceneFileTests : SceneFiles
 {
     [Fact]
-    public void A_scene_file_builds_its_objects_with_references_enums_assets_and_a_nested_template()
+    public void ASceneFileBuildsItsObjectsWithReferencesEnumsAssetsAndANestedTemplate()
     {
         var scene = Scenes.LoadScene("Main");
 
@@ -52,7 +52,7 @@ public sealed class SceneFileTests : SceneFiles
     }
 
     [Fact]
-    public void A_template_sets_arrays_of_plain_objects_such_as_animator_states()
+    public void ATemplateSetsArraysOfPlainObjectsSuchAsAnimatorStates()
     {
         var cube = Resources.Load<GameObject>("Prefabs/BigCube")!;
 
@@ -82,7 +82,7 @@ public sealed class SceneFileTests : SceneFiles
     [InlineData("""{ "type": "FileProbe", "Clip": { "asset": "Sounds/Missing" } }""", "UI Root/Button: FileProbe.Clip: no AudioClip asset at \"Sounds/Missing\"")]
     [InlineData("""{ "type": "Animator", "DefaultState": "Idle", "States": [ { "Name": "Idle", "NextState": "Gone" } ] }""", "UI Root/Button: Animator.States[0].NextState: there is no state \"Gone\"")]
     [InlineData("""{ "type": "Animator", "States": [ { "Name": "Spin", "Tracks": [ { "Property": "rotation", "Keys": [[0, 1, 2, 3]] } ] } ] }""", "UI Root/Button: Animator.States[0].Tracks[0]: Property \"rotation\" is not \"position\", \"euler\" or \"scale\"")]
-    public void A_malformed_component_fails_naming_the_file_the_object_path_and_the_field(string component, string? expected)
+    public void AMalformedComponentFailsNamingTheFileTheObjectPathAndTheField(string component, string? expected)
     {
         Write("Scenes/Bad.json", $$"""{ "scene": "Bad", "objects": [ { "name": "UI Root", "children": [ { "name": "Button", "components": [ {{component}} ] } ] } ] }""");
 
@@ -101,7 +101,7 @@ public sealed class SceneFileTests : SceneFiles
     [InlineData("""{ "scene": "Bad", "objects": [ { "name": "a", "children": [ { "template": "Prefabs/Nope" } ] } ] }""", "Scenes/Bad.json: a: children[0].template: no template at \"Prefabs/Nope\"")]
     [InlineData("""{ "scene": "Bad", "objects": [ { "name": "a" }, 7 ] }""", "Scenes/Bad.json: objects[1]: expected an object, got 7")]
     [InlineData("""{ "scene": "Bad", "objects": [ { "name": "a" } }""", "Scenes/Bad.json: line 1, column 48:")]
-    public void A_malformed_object_or_file_fails_naming_where(string scene, string expectedStart)
+    public void AMalformedObjectOrFileFailsNamingWhere(string scene, string expectedStart)
     {
         Write("Scenes/Bad.json", scene);
 
@@ -110,7 +110,7 @@ public sealed class SceneFileTests : SceneFiles
     }
 
     [Fact]
-    public void A_template_that_includes_itself_through_another_fails_instead_of_recursing()
+    public void ATemplateThatIncludesItselfThroughAnotherFailsInsteadOfRecursing()
     {
         Write("Prefabs/Loop/A.json", """{ "name": "A", "children": [ { "template": "Prefabs/Loop/B" } ] }""");
         Write("Prefabs/Loop/B.json", """{ "name": "B", "children": [ { "template": "Prefabs/Loop/A" } ] }""");
@@ -122,7 +122,7 @@ public sealed class SceneFileTests : SceneFiles
     }
 
     [Fact]
-    public void Load_all_returns_a_folders_templates_detached_in_path_order_every_time()
+    public void LoadAllReturnsAFoldersTemplatesDetachedInPathOrderEveryTime()
     {
         Write("Prefabs/SkillCube/Speedup.json", """{ "name": "S" }""");
         Write("Prefabs/SkillCube/Fade.json", """{ "name": "F" }""");
@@ -138,7 +138,7 @@ public sealed class SceneFileTests : SceneFiles
     }
 
     [Fact]
-    public void An_asynchronous_load_reports_rising_progress_and_finishes_with_the_scene_in_place()
+    public void AnAsynchronousLoadReportsRisingProgressAndFinishesWithTheSceneInPlace()
     {
         Runtime.Current.Scenes.AsyncLoadBudget = TimeSpan.Zero;
         var loading = Scenes.LoadSceneAsync("Main");

@@ -5,7 +5,7 @@ public sealed class AudioSourceTests : SceneFiles
     private const double Frame = 0.125;
 
     [Fact]
-    public void Clips_load_by_name_with_the_wav_length_and_an_unknown_ogg_length()
+    public void ClipsLoadByNameWithTheWavLengthAndAnUnknownOggLength()
     {
         Write("Sounds/Music.ogg", "not decoded");
 
@@ -18,7 +18,7 @@ public sealed class AudioSourceTests : SceneFiles
     }
 
     [Fact]
-    public void A_broken_wav_file_fails_naming_the_file()
+    public void ABrokenWavFileFailsNamingTheFile()
     {
         Write("Sounds/Broken.wav", "RIFF....WAVEjunk");
 
@@ -28,7 +28,7 @@ public sealed class AudioSourceTests : SceneFiles
     }
 
     [Fact]
-    public void Without_a_device_a_clip_stops_playing_once_its_length_has_passed_in_real_time()
+    public void WithoutADeviceAClipStopsPlayingOnceItsLengthHasPassedInRealTime()
     {
         var source = Source(Clip(1f));
         GameTime.TimeScale = 0.25f;
@@ -43,7 +43,7 @@ public sealed class AudioSourceTests : SceneFiles
     }
 
     [Fact]
-    public void Pause_keeps_the_position_unpause_resumes_and_play_restarts()
+    public void PauseKeepsThePositionUnpauseResumesAndPlayRestarts()
     {
         var source = Source(Clip(1f));
         source.Play();
@@ -62,7 +62,7 @@ public sealed class AudioSourceTests : SceneFiles
     }
 
     [Fact]
-    public void A_looping_clip_wraps_around_and_keeps_playing()
+    public void ALoopingClipWrapsAroundAndKeepsPlaying()
     {
         var source = Source(Clip(0.5f));
         source.Loop = true;
@@ -75,7 +75,7 @@ public sealed class AudioSourceTests : SceneFiles
     }
 
     [Fact]
-    public void A_plugged_in_device_hears_plays_pauses_stops_and_the_mixed_volume()
+    public void APluggedInDeviceHearsPlaysPausesStopsAndTheMixedVolume()
     {
         var device = new DeviceLog();
         var mixer = AudioMixer.For(Runtime);

@@ -18,7 +18,7 @@ public sealed class ComponentErrorTests : SceneFixture
     [InlineData("OnTriggerEnter")]
     [InlineData("Fail")]
     [InlineData("Coroutine Crash")]
-    public void When_logging_and_going_on_a_throwing_hook_is_logged_once_with_path_and_type_and_the_frames_go_on(string hook)
+    public void WhenLoggingAndGoingOnAThrowingHookIsLoggedOnceWithPathAndTypeAndTheFramesGoOn(string hook)
     {
         Runtime.ComponentErrors = ComponentErrorMode.LogAndContinue;
         Faulty.FailIn = hook;
@@ -39,7 +39,7 @@ public sealed class ComponentErrorTests : SceneFixture
     [InlineData("OnTriggerEnter")]
     [InlineData("Fail")]
     [InlineData("Coroutine Crash")]
-    public void By_default_the_exception_reaches_the_caller_of_the_frame_unchanged(string hook)
+    public void ByDefaultTheExceptionReachesTheCallerOfTheFrameUnchanged(string hook)
     {
         Faulty.FailIn = hook;
 
@@ -50,7 +50,7 @@ public sealed class ComponentErrorTests : SceneFixture
     }
 
     [Fact]
-    public void A_message_sent_by_name_that_throws_is_logged_and_counts_as_delivered()
+    public void AMessageSentByNameThatThrowsIsLoggedAndCountsAsDelivered()
     {
         Runtime.ComponentErrors = ComponentErrorMode.LogAndContinue;
         Faulty.FailIn = "Fail";
@@ -66,7 +66,7 @@ public sealed class ComponentErrorTests : SceneFixture
     /// (Start, Update, LateUpdate, the delayed call, the coroutine's second step, the trigger), then the child
     /// is switched off and the root destroyed.
     /// </summary>
-    private Behaviour LiveThroughEveryHook()
+    private Faulty LiveThroughEveryHook()
     {
         var root = new GameObject("Root");
         var child = new GameObject("Child");
@@ -114,8 +114,10 @@ public sealed class ComponentErrorTests : SceneFixture
 
         protected internal override void OnTriggerEnter(Collider other) => FailOn("OnTriggerEnter");
 
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Called by name on the component: the by-name lookup finds instance methods only.")]
         private void Fail() => FailOn("Fail");
 
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Called by name on the component: the by-name lookup finds instance methods only.")]
         private IEnumerator Crash()
         {
             yield return null;

@@ -5,10 +5,10 @@ namespace Tidehop.Engine.Tests;
 /// <summary>Writes "name.CollisionEnter:other" and the like for every contact event its object gets.</summary>
 public sealed class ContactRecorder : Behaviour
 {
-    public List<string>? Events;
+    public List<string>? Events { get; set; }
 
     /// <summary>The last collision event received.</summary>
-    public Collision? LastCollision;
+    public Collision? LastCollision { get; set; }
 
     protected internal override void OnCollisionEnter(Collision collision) => Note("CollisionEnter", collision);
 

@@ -16,14 +16,14 @@ public sealed class DesktopSettingsFileTests : IDisposable
     private string SettingsPath => Path.Combine(folder, DesktopSettingsFile.FileName);
 
     [Fact]
-    public void A_missing_file_gives_the_defaults_and_says_nothing()
+    public void AMissingFileGivesTheDefaultsAndSaysNothing()
     {
         Assert.Equal(DesktopSettings.Defaults, new DesktopSettingsFile(folder, log).Load());
         Assert.Empty(log.Lines);
     }
 
     [Fact]
-    public void Saved_settings_load_back_equal_and_no_temporary_file_is_left()
+    public void SavedSettingsLoadBackEqualAndNoTemporaryFileIsLeft()
     {
         var settings = new DesktopSettings
         {
@@ -51,7 +51,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
     [InlineData("""{"language": "fr"}""")]
     [InlineData("""{"windowWidth": 5, "windowHeight": 900}""")]
     [InlineData("""{"musicVolume": 0.5""")]
-    public void A_damaged_file_gives_the_defaults_is_kept_aside_and_logs_one_line(string text)
+    public void ADamagedFileGivesTheDefaultsIsKeptAsideAndLogsOneLine(string text)
     {
         File.WriteAllText(SettingsPath, text);
         var file = new DesktopSettingsFile(folder, log);
@@ -68,7 +68,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
     }
 
     [Fact]
-    public void A_partial_file_keeps_the_defaults_for_what_it_leaves_out_and_ignores_what_it_does_not_know()
+    public void APartialFileKeepsTheDefaultsForWhatItLeavesOutAndIgnoresWhatItDoesNotKnow()
     {
         File.WriteAllText(SettingsPath, """{ "musicVolume": 0.3, "somethingNewer": true }""");
 
@@ -82,7 +82,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
     [InlineData("""{ "frameCap": 120 }""", 120)]
     [InlineData("""{ "frameCap": null }""", null)]
     [InlineData("""{ }""", null)]
-    public void The_frame_cap_follows_the_display_unless_the_file_names_one(string text, int? cap)
+    public void TheFrameCapFollowsTheDisplayUnlessTheFileNamesOne(string text, int? cap)
     {
         File.WriteAllText(SettingsPath, text);
 
@@ -94,7 +94,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
     }
 
     [Fact]
-    public void The_service_saves_each_change_announces_it_and_refuses_out_of_range_values()
+    public void TheServiceSavesEachChangeAnnouncesItAndRefusesOutOfRangeValues()
     {
         var file = new DesktopSettingsFile(folder, log);
         DesktopSettingsService.Open(file);

@@ -6,12 +6,13 @@ public sealed class CallbackReceiver : Behaviour
     public List<string> Received { get; } = new();
 
     /// <summary>Makes <see cref="NextLeg"/> start another move, this many times.</summary>
-    public int LegsLeft;
+    public int LegsLeft { get; set; }
 
     private void Arrived() => Received.Add($"Arrived@{GameTime.FrameCount}");
 
     private void ArrivedWith(string what) => Received.Add($"ArrivedWith:{what}@{GameTime.FrameCount}");
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Called by name on the component: the by-name lookup finds instance methods only.")]
     private void Explode() => throw new InvalidOperationException("callback failed");
 
     private void NextLeg()

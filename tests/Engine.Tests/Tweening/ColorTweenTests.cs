@@ -3,7 +3,7 @@ namespace Tidehop.Engine.Tests.Tweening;
 public sealed class ColorTweenTests : TweenFixture
 {
     [Fact]
-    public void A_colour_ping_pong_reaches_the_target_and_is_back_at_the_start_after_twice_its_time()
+    public void AColourPingPongReachesTheTargetAndIsBackAtTheStartAfterTwiceItsTime()
     {
         var scoreCube = new GameObject("score cube");
         var renderer = scoreCube.AddComponent<MeshRenderer>();
@@ -26,7 +26,7 @@ public sealed class ColorTweenTests : TweenFixture
     }
 
     [Fact]
-    public void Fade_reaches_every_renderer_in_the_children_and_keeps_their_colours()
+    public void FadeReachesEveryRendererInTheChildrenAndKeepsTheirColours()
     {
         var root = new GameObject("cube node");
         var body = root.AddComponent<MeshRenderer>();
@@ -49,7 +49,7 @@ public sealed class ColorTweenTests : TweenFixture
     }
 
     [Fact]
-    public void A_fade_replaces_a_running_colour_tween_so_they_never_fight_over_alpha()
+    public void AFadeReplacesARunningColourTweenSoTheyNeverFightOverAlpha()
     {
         var obj = new GameObject("cube");
         var renderer = obj.AddComponent<MeshRenderer>();

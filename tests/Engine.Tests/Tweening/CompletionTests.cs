@@ -5,7 +5,7 @@ namespace Tidehop.Engine.Tests.Tweening;
 public sealed class CompletionTests : TweenFixture
 {
     [Fact]
-    public void The_callback_reaches_the_named_method_on_the_target_object_with_its_argument()
+    public void TheCallbackReachesTheNamedMethodOnTheTargetObjectWithItsArgument()
     {
         var controller = new GameObject("fish controller");
         var receiver = controller.AddComponent<CallbackReceiver>();
@@ -19,7 +19,7 @@ public sealed class CompletionTests : TweenFixture
     }
 
     [Fact]
-    public void A_callback_on_a_destroyed_target_does_nothing()
+    public void ACallbackOnADestroyedTargetDoesNothing()
     {
         var controller = new GameObject("controller");
         var receiver = controller.AddComponent<CallbackReceiver>();
@@ -36,7 +36,7 @@ public sealed class CompletionTests : TweenFixture
     }
 
     [Fact]
-    public void A_tween_whose_object_is_destroyed_ends_silently()
+    public void ATweenWhoseObjectIsDestroyedEndsSilently()
     {
         var obj = new GameObject("tile");
         var receiver = obj.AddComponent<CallbackReceiver>();
@@ -51,7 +51,7 @@ public sealed class CompletionTests : TweenFixture
     }
 
     [Fact]
-    public void A_callback_can_start_the_next_leg_which_moves_from_the_next_frame()
+    public void ACallbackCanStartTheNextLegWhichMovesFromTheNextFrame()
     {
         var obj = new GameObject("floating");
         var receiver = obj.AddComponent<CallbackReceiver>();
@@ -67,7 +67,7 @@ public sealed class CompletionTests : TweenFixture
     }
 
     [Fact]
-    public void A_callback_that_throws_leaves_the_other_tweens_running()
+    public void ACallbackThatThrowsLeavesTheOtherTweensRunning()
     {
         var obj = new GameObject("cube");
         obj.AddComponent<CallbackReceiver>();
@@ -84,7 +84,7 @@ public sealed class CompletionTests : TweenFixture
     }
 
     [Fact]
-    public void A_missing_callback_method_is_logged()
+    public void AMissingCallbackMethodIsLogged()
     {
         var obj = new GameObject("cube");
         Tween.ScaleTo(obj, Vector3.One * 2f, 0f).OnComplete("NoSuchMethod");

@@ -11,7 +11,7 @@ public sealed class EaseTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void Every_ease_starts_at_0_and_ends_exactly_at_1_except_punch_which_returns_home(Ease ease)
+    public void EveryEaseStartsAtZeroAndEndsExactlyAtOneExceptPunchWhichReturnsHome(Ease ease)
     {
         Assert.Equal(0f, Eases.Evaluate(ease, 0f));
         Assert.Equal(ease == Ease.Punch ? 0f : 1f, Eases.Evaluate(ease, 1f));
@@ -54,7 +54,7 @@ public sealed class EaseTests
     [InlineData(Ease.EaseInOutBounce, 0.045000f, 0.955000f)]
     [InlineData(Ease.Spring, 1.014332f, 0.960238f)]
     [InlineData(Ease.Punch, -0.411450f, 0.176336f)]
-    public void Eases_match_their_closed_forms(Ease ease, float at03, float at07)
+    public void EasesMatchTheirClosedForms(Ease ease, float at03, float at07)
     {
         Assert.Equal(at03, Eases.Evaluate(ease, 0.3f), 0.0001f);
         Assert.Equal(at07, Eases.Evaluate(ease, 0.7f), 0.0001f);

@@ -5,7 +5,7 @@ namespace Tidehop.Engine.Tests.Tweening;
 public sealed class MoveTweenTests : TweenFixture
 {
     [Fact]
-    public void Move_to_reaches_its_target_on_the_frame_its_time_runs_out()
+    public void MoveToReachesItsTargetOnTheFrameItsTimeRunsOut()
     {
         var obj = new GameObject("character");
         obj.Transform.Position = new Vector3(-0.15f, 1f, 1.2f);
@@ -24,7 +24,7 @@ public sealed class MoveTweenTests : TweenFixture
     [Theory]
     [InlineData(Space.Self, 2f, 0f)]
     [InlineData(Space.World, 0f, 2f)]
-    public void Move_by_goes_along_the_objects_own_axes_or_the_worlds(Space space, float expectedX, float expectedZ)
+    public void MoveByGoesAlongTheObjectsOwnAxesOrTheWorlds(Space space, float expectedX, float expectedZ)
     {
         // The parent's quarter turn about y carries the child's forward (+z) onto world +x.
         var parent = new GameObject("road");
@@ -38,7 +38,7 @@ public sealed class MoveTweenTests : TweenFixture
     }
 
     [Fact]
-    public void Move_by_rides_along_while_the_parent_moves()
+    public void MoveByRidesAlongWhileTheParentMoves()
     {
         var group = new GameObject("group");
         var road = Child(group, "road");
@@ -52,7 +52,7 @@ public sealed class MoveTweenTests : TweenFixture
     }
 
     [Fact]
-    public void A_new_move_replaces_the_running_one_and_counts_from_where_it_got_to()
+    public void ANewMoveReplacesTheRunningOneAndCountsFromWhereItGotTo()
     {
         var group = new GameObject("group");
         var first = Tween.MoveTo(group, new Vector3(0f, 0f, -0.3f), 0.4f).SetEase(Ease.EaseOutCubic);
@@ -70,7 +70,7 @@ public sealed class MoveTweenTests : TweenFixture
     }
 
     [Fact]
-    public void Every_move_kind_replaces_every_other_but_scale_rotation_and_colour_run_beside_it()
+    public void EveryMoveKindReplacesEveryOtherButScaleRotationAndColourRunBesideIt()
     {
         var obj = new GameObject("cube");
         Tween.MoveBy(obj, Vector3.UnitX, 1f);
@@ -88,7 +88,7 @@ public sealed class MoveTweenTests : TweenFixture
     }
 
     [Fact]
-    public void Move_by_reads_its_start_when_its_delay_is_over()
+    public void MoveByReadsItsStartWhenItsDelayIsOver()
     {
         var obj = new GameObject("sea");
         Tween.MoveBy(obj, new Vector3(1f, 0f, 0f), 0.5f, Space.World).SetDelay(0.5f);
@@ -102,7 +102,7 @@ public sealed class MoveTweenTests : TweenFixture
     }
 
     [Fact]
-    public void A_tween_of_time_zero_completes_on_the_next_tween_update()
+    public void ATweenOfTimeZeroCompletesOnTheNextTweenUpdate()
     {
         var obj = new GameObject("cube");
         var receiver = obj.AddComponent<CallbackReceiver>();
@@ -116,7 +116,7 @@ public sealed class MoveTweenTests : TweenFixture
     }
 
     [Fact]
-    public void Rotate_by_spins_whole_turns_and_ends_where_it_began()
+    public void RotateBySpinsWholeTurnsAndEndsWhereItBegan()
     {
         var model = new GameObject("role");
         model.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
@@ -133,7 +133,7 @@ public sealed class MoveTweenTests : TweenFixture
     }
 
     [Fact]
-    public void Scale_by_speed_takes_the_change_divided_by_the_speed()
+    public void ScaleBySpeedTakesTheChangeDividedByTheSpeed()
     {
         var obj = new GameObject("role");
         var tween = Tween.ScaleTo(obj, new Vector3(1f, 1f, 4f), 100f).SetSpeed(3f);

@@ -7,7 +7,7 @@ public sealed class PathTweenTests : TweenFixture
     private const double FrameSeconds = 1.0 / 600.0;
 
     [Fact]
-    public void A_path_at_a_speed_moves_evenly_through_its_points_and_takes_arc_length_over_speed()
+    public void APathAtASpeedMovesEvenlyThroughItsPointsAndTakesArcLengthOverSpeed()
     {
         var p0 = new Vector3(0f, 0.05f, 1.2f);
         var p1 = new Vector3(0f, 0.6f, 1.35f);
@@ -41,7 +41,7 @@ public sealed class PathTweenTests : TweenFixture
     }
 
     [Fact]
-    public void A_path_of_two_points_is_a_straight_line()
+    public void APathOfTwoPointsIsAStraightLine()
     {
         var fish = new GameObject("fish");
         Tween.MovePath(fish, [new Vector3(0f, 0f, 0f), new Vector3(2f, 0f, 0f)], 0.5f);
@@ -51,7 +51,7 @@ public sealed class PathTweenTests : TweenFixture
     }
 
     [Fact]
-    public void A_path_needs_two_points()
+    public void APathNeedsTwoPoints()
     {
         var fish = new GameObject("fish");
         Assert.Throws<ArgumentException>(() => Tween.MovePath(fish, [Vector3.Zero], 1f));

@@ -21,7 +21,7 @@ public sealed class StopAndPauseTests : TweenFixture
     }
 
     [Fact]
-    public void Stop_ends_every_tween_of_the_object_and_its_descendants_where_they_stand()
+    public void StopEndsEveryTweenOfTheObjectAndItsDescendantsWhereTheyStand()
     {
         var holderAt = holder.Transform.LocalPosition;
         var cubeScale = cube.Transform.LocalScale;
@@ -36,7 +36,7 @@ public sealed class StopAndPauseTests : TweenFixture
     }
 
     [Fact]
-    public void Stop_without_children_ends_only_the_objects_own_tweens()
+    public void StopWithoutChildrenEndsOnlyTheObjectsOwnTweens()
     {
         Tween.Stop(holder, includeChildren: false);
 
@@ -44,7 +44,7 @@ public sealed class StopAndPauseTests : TweenFixture
     }
 
     [Fact]
-    public void Paused_descendants_hold_while_a_new_tween_on_the_paused_object_runs_until_resumed()
+    public void PausedDescendantsHoldWhileANewTweenOnThePausedObjectRunsUntilResumed()
     {
         // A road leaving the view: its cubes freeze where they are and the road slides away with them.
         Tween.Pause(road);
@@ -69,7 +69,7 @@ public sealed class StopAndPauseTests : TweenFixture
     }
 
     [Fact]
-    public void Game_time_frozen_by_the_time_scale_freezes_tweens()
+    public void GameTimeFrozenByTheTimeScaleFreezesTweens()
     {
         var at = otherRoad.Transform.Position;
         Runtime.Time.TimeScale = 0f;

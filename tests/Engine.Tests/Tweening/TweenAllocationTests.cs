@@ -5,7 +5,7 @@ namespace Tidehop.Engine.Tests.Tweening;
 public sealed class TweenAllocationTests : TweenFixture
 {
     [Fact]
-    public void Frames_with_two_hundred_running_tweens_allocate_nothing()
+    public void FramesWithTwoHundredRunningTweensAllocateNothing()
     {
         for (int i = 0; i < 40; i++)
         {

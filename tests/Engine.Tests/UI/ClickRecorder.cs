@@ -8,7 +8,7 @@ public sealed class ClickRecorder : Behaviour
 
     public void OnClickStartGame(GameObject clicked) => Calls.Add($"OnClickStartGame({clicked.Name})");
 
-    public void OnClickBangZhu() => Calls.Add("OnClickBangZhu");
+    public void OnClickHelp() => Calls.Add("OnClickHelp");
 
-    public void OnClickYinYue(GameObject toggle) => Calls.Add($"OnClickYinYue({toggle.Name}={toggle.GetComponent<UIToggle>()!.Value})");
+    public void OnClickMusic(GameObject toggle) => Calls.Add($"OnClickMusic({toggle.Name}={toggle.GetComponent<UIToggle>()!.Value})");
 }

@@ -16,7 +16,7 @@ public sealed class FocusNavigationTests
     }
 
     [Fact]
-    public void Arrows_walk_the_visible_buttons_starting_nearest_the_centre_and_stay_at_an_edge()
+    public void ArrowsWalkTheVisibleButtonsStartingNearestTheCentreAndStayAtAnEdge()
     {
         using var world = Menu();
 
@@ -30,7 +30,7 @@ public sealed class FocusNavigationTests
     [Theory]
     [InlineData(Key.Right, Key.Down, Key.Enter, Key.Escape)]
     [InlineData(Key.GamepadRight, Key.GamepadDown, Key.GamepadA, Key.GamepadB)]
-    public void The_pad_and_the_keyboard_move_press_and_go_back_alike(Key right, Key down, Key submit, Key back)
+    public void ThePadAndTheKeyboardMovePressAndGoBackAlike(Key right, Key down, Key submit, Key back)
     {
         using var world = Menu();
         world.Button("Button_fanHui", 0f, -500f).GameObject.AddComponent<UIBackButton>();
@@ -44,7 +44,7 @@ public sealed class FocusNavigationTests
     }
 
     [Fact]
-    public void Buttons_that_a_click_could_not_reach_are_skipped()
+    public void ButtonsThatAClickCouldNotReachAreSkipped()
     {
         using var world = Menu();
         world.Add<UIWidget>("modal", x: -250f, y: 100f, width: 200f, height: 200f, depth: 5).BlocksInput = true;
@@ -59,12 +59,12 @@ public sealed class FocusNavigationTests
     }
 
     [Fact]
-    public void Enter_presses_the_focused_button_like_a_click_and_flips_a_focused_toggle()
+    public void EnterPressesTheFocusedButtonLikeAClickAndFlipsAFocusedToggle()
     {
         using var world = Menu();
         var music = world.Add<UISprite>("Toggle_YinYue", x: 250f, y: -200f).GameObject.AddComponent<UIToggle>();
         music.Target = world.Root.GameObject;
-        music.OnChangeMethod = nameof(ClickRecorder.OnClickYinYue);
+        music.OnChangeMethod = nameof(ClickRecorder.OnClickMusic);
         world.Step();
 
         world.KeyDown(Key.Enter);
@@ -85,12 +85,12 @@ public sealed class FocusNavigationTests
         world.Press(Key.Right);
         world.Press(Key.Enter);
         Assert.Equal("Toggle_YinYue", world.Focused);
-        Assert.Equal(["OnClickStartGame(below)", "OnClickYinYue(Toggle_YinYue=False)"], world.Recorder.Calls);
+        Assert.Equal(["OnClickStartGame(below)", "OnClickMusic(Toggle_YinYue=False)"], world.Recorder.Calls);
         Assert.Empty(world.Log.Errors);
     }
 
     [Fact]
-    public void Escape_clicks_the_topmost_visible_back_button_by_depth_then_priority()
+    public void EscapeClicksTheTopmostVisibleBackButtonByDepthThenPriority()
     {
         using var world = Menu();
         var clicked = new List<string>();
@@ -120,7 +120,7 @@ public sealed class FocusNavigationTests
     }
 
     [Fact]
-    public void The_ring_shows_after_an_arrow_around_the_focused_widget_and_goes_with_a_pointer_press_or_a_screen_change()
+    public void TheRingShowsAfterAnArrowAroundTheFocusedWidgetAndGoesWithAPointerPressOrAScreenChange()
     {
         using var world = Menu();
         Assert.Empty(world.Rings());

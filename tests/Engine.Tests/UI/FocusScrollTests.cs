@@ -31,7 +31,7 @@ public sealed class FocusScrollTests
     }
 
     [Fact]
-    public void Left_and_right_step_the_showcase_one_role_at_a_time_and_stop_at_the_ends()
+    public void LeftAndRightStepTheShowcaseOneRoleAtATimeAndStopAtTheEnds()
     {
         var (world, centering) = Showcase();
         using var _ = world;
@@ -44,7 +44,7 @@ public sealed class FocusScrollTests
     }
 
     [Fact]
-    public void With_a_button_focused_outside_the_showcase_left_and_right_step_it_when_no_button_lies_that_way()
+    public void WithAButtonFocusedOutsideTheShowcaseLeftAndRightStepItWhenNoButtonLiesThatWay()
     {
         var (world, centering) = Showcase();
         using var _ = world;
@@ -56,7 +56,7 @@ public sealed class FocusScrollTests
     }
 
     [Fact]
-    public void Focus_on_a_button_inside_a_role_follows_the_role_that_comes_to_the_centre()
+    public void FocusOnAButtonInsideARoleFollowsTheRoleThatComesToTheCentre()
     {
         var (world, centering) = Showcase(roles: 0);
         using var _ = world;

@@ -5,7 +5,7 @@ public sealed class UIAssetLoaderTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("tidehop-ui-assets-").FullName;
 
     [Fact]
-    public void Png_size_is_read_from_its_header_and_fonts_are_found_by_extension()
+    public void PngSizeIsReadFromItsHeaderAndFontsAreFoundByExtension()
     {
         Directory.CreateDirectory(Path.Combine(folder, "Textures"));
         Directory.CreateDirectory(Path.Combine(folder, "Fonts"));
@@ -25,7 +25,7 @@ public sealed class UIAssetLoaderTests : IDisposable
     [Theory]
     [InlineData(new byte[] { 0x47, 0x49, 0x46, 0x38, 0x39, 0x61 })]
     [InlineData(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0, 0, 0, 0, 0, 5 })]
-    public void A_file_that_is_no_usable_png_fails_with_its_name(byte[] bytes)
+    public void AFileThatIsNoUsablePngFailsWithItsName(byte[] bytes)
     {
         File.WriteAllBytes(Path.Combine(folder, "broken.png"), bytes);
         var store = new ResourceStore(folder);

@@ -3,7 +3,7 @@ namespace Tidehop.Engine.Tests.UI;
 public sealed class UIButtonTests
 {
     [Fact]
-    public void A_click_reaches_the_bound_method_by_name_with_the_clicked_object_then_the_listeners()
+    public void AClickReachesTheBoundMethodByNameWithTheClickedObjectThenTheListeners()
     {
         using var world = new UIWorld();
         var recorder = world.Root.GameObject.AddComponent<ClickRecorder>();
@@ -13,7 +13,7 @@ public sealed class UIButtonTests
         start.AddClickListener(clicked => recorder.Calls.Add($"listener({clicked.Name})"));
         var help = world.Add<UISprite>("Button_bangZhu", x: 200f, width: 200f, height: 100f).GameObject.AddComponent<UIButton>();
         help.Target = world.Root.GameObject;
-        help.OnClickMethod = nameof(ClickRecorder.OnClickBangZhu);
+        help.OnClickMethod = nameof(ClickRecorder.OnClickHelp);
         world.Step();
 
         world.Tap(world.ScreenOf(-200f, 0f));
@@ -21,31 +21,31 @@ public sealed class UIButtonTests
         start.ClearClickListeners();
         world.Tap(world.ScreenOf(-200f, 0f));
 
-        Assert.Equal(["OnClickStartGame(playTishi_StartGame)", "listener(playTishi_StartGame)", "OnClickBangZhu", "OnClickStartGame(playTishi_StartGame)"], recorder.Calls);
+        Assert.Equal(["OnClickStartGame(playTishi_StartGame)", "listener(playTishi_StartGame)", "OnClickHelp", "OnClickStartGame(playTishi_StartGame)"], recorder.Calls);
         Assert.Empty(world.Log.Errors);
     }
 
     [Fact]
-    public void A_binding_to_a_missing_method_is_logged_and_a_disabled_button_does_not_click()
+    public void ABindingToAMissingMethodIsLoggedAndADisabledButtonDoesNotClick()
     {
         using var world = new UIWorld();
         var recorder = world.Root.GameObject.AddComponent<ClickRecorder>();
         var button = world.Add<UISprite>("Button_liHe", width: 200f, height: 100f).GameObject.AddComponent<UIButton>();
         button.Target = world.Root.GameObject;
-        button.OnClickMethod = "OnClickLiHe";
+        button.OnClickMethod = "OnClickGiftBox";
         world.Step();
 
         world.Tap(world.ScreenOf(0f, 0f));
-        Assert.Contains(world.Log.Errors, line => line.Contains("OnClickLiHe") && line.Contains("Button_liHe"));
+        Assert.Contains(world.Log.Errors, line => line.Contains("OnClickGiftBox") && line.Contains("Button_liHe"));
 
-        button.OnClickMethod = nameof(ClickRecorder.OnClickBangZhu);
+        button.OnClickMethod = nameof(ClickRecorder.OnClickHelp);
         button.Interactable = false;
         world.Tap(world.ScreenOf(0f, 0f));
         Assert.Empty(recorder.Calls);
     }
 
     [Fact]
-    public void Hover_and_press_looks_come_and_go_without_drifting_the_scale()
+    public void HoverAndPressLooksComeAndGoWithoutDriftingTheScale()
     {
         using var world = new UIWorld();
         var sprite = world.Add<UISprite>("button", width: 200f, height: 100f);

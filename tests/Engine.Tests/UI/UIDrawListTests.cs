@@ -6,7 +6,7 @@ namespace Tidehop.Engine.Tests.UI;
 public sealed class UIDrawListTests
 {
     [Fact]
-    public void Commands_come_in_depth_order_with_ties_in_hierarchy_order_and_models_in_their_place()
+    public void CommandsComeInDepthOrderWithTiesInHierarchyOrderAndModelsInTheirPlace()
     {
         using var world = new UIWorld();
         var high = world.Add<UISprite>("high", depth: 2);
@@ -33,7 +33,7 @@ public sealed class UIDrawListTests
     }
 
     [Fact]
-    public void A_clipping_scroll_view_wraps_its_content_in_a_clip_and_a_group_fades_what_is_under_it()
+    public void AClippingScrollViewWrapsItsContentInAClipAndAGroupFadesWhatIsUnderIt()
     {
         using var world = new UIWorld();
         var view = world.Add<UIWidget>("RoleShow", width: 400f, height: 200f).GameObject.AddComponent<UIScrollView>();
@@ -57,7 +57,7 @@ public sealed class UIDrawListTests
     [InlineData(IconKind.Gift)]
     [InlineData(IconKind.Help)]
     [InlineData(IconKind.Settings)]
-    public void Icons_stay_inside_their_rect_and_their_triangles_turn_counter_clockwise(IconKind icon)
+    public void IconsStayInsideTheirRectAndTheirTrianglesTurnCounterClockwise(IconKind icon)
     {
         using var world = new UIWorld();
         var sprite = world.Add<UISprite>("icon", x: 100f, width: 160f, height: 160f);
@@ -89,7 +89,7 @@ public sealed class UIDrawListTests
     }
 
     [Fact]
-    public void Rebuilding_the_list_allocates_nothing_once_it_has_grown()
+    public void RebuildingTheListAllocatesNothingOnceItHasGrown()
     {
         using var world = new UIWorld();
         for (int i = 0; i < 20; i++)

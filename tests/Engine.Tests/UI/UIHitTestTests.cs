@@ -11,7 +11,7 @@ public sealed class UIHitTestTests
     }
 
     [Fact]
-    public void The_higher_depth_wins_an_overlap_and_an_inactive_button_never_does()
+    public void TheHigherDepthWinsAnOverlapAndAnInactiveButtonNeverDoes()
     {
         using var world = new UIWorld();
         var clicks = new List<string>();
@@ -29,7 +29,7 @@ public sealed class UIHitTestTests
     }
 
     [Fact]
-    public void Depth_beats_hierarchy_order_and_ties_go_to_the_later_sibling()
+    public void DepthBeatsHierarchyOrderAndTiesGoToTheLaterSibling()
     {
         using var world = new UIWorld();
         var clicks = new List<string>();
@@ -44,7 +44,7 @@ public sealed class UIHitTestTests
     }
 
     [Fact]
-    public void A_blocking_widget_shields_buttons_below_but_a_plain_label_does_not()
+    public void ABlockingWidgetShieldsButtonsBelowButAPlainLabelDoesNot()
     {
         using var world = new UIWorld();
         var clicks = new List<string>();
@@ -63,7 +63,7 @@ public sealed class UIHitTestTests
     }
 
     [Fact]
-    public void The_game_can_tell_a_press_on_the_ui_from_a_tap_on_the_play_area()
+    public void TheGameCanTellAPressOnTheUIFromATapOnThePlayArea()
     {
         using var world = new UIWorld();
         var clicks = new List<string>();
@@ -86,7 +86,7 @@ public sealed class UIHitTestTests
     }
 
     [Fact]
-    public void Releasing_away_from_the_pressed_button_clicks_nothing()
+    public void ReleasingAwayFromThePressedButtonClicksNothing()
     {
         using var world = new UIWorld();
         var clicks = new List<string>();

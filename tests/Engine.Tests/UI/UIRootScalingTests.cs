@@ -8,7 +8,7 @@ public sealed class UIRootScalingTests
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
     [InlineData(960, 540)]
-    public void Virtual_height_spans_the_screen_height_at_any_window_size(int width, int height)
+    public void VirtualHeightSpansTheScreenHeightAtAnyWindowSize(int width, int height)
     {
         using var world = new UIWorld(width, height);
         world.Add<UITexture>("half", width: 200f, height: 640f);
@@ -24,7 +24,7 @@ public sealed class UIRootScalingTests
     }
 
     [Fact]
-    public void Scale_follows_the_camera_size()
+    public void ScaleFollowsTheCameraSize()
     {
         using var world = new UIWorld();
         world.Camera.OrthographicSize = 2.5f;
@@ -34,7 +34,7 @@ public sealed class UIRootScalingTests
     }
 
     [Fact]
-    public void Recommended_facing_puts_virtual_right_on_the_screen_right_and_shows_models_their_camera()
+    public void RecommendedFacingPutsVirtualRightOnTheScreenRightAndShowsModelsTheirCamera()
     {
         using var world = new UIWorld();
         var right = world.Add<UISprite>("right", x: 100f, y: 0f, width: 10f, height: 10f);

@@ -11,11 +11,11 @@ public sealed class UISceneDataTests : IDisposable
             { "name": "Camera", "components": [ { "type": "Camera", "Projection": "Orthographic", "OrthographicSize": 1 }, { "type": "UICamera" } ] },
             { "name": "Toggle_YinYue", "components": [
                 { "type": "UISprite", "Shape": "Icon", "Icon": "Music", "Width": 120, "Height": 120, "Depth": 3, "Pivot": [0, 1], "Color": "#FFFFFF80" },
-                { "type": "UIToggle", "Value": false, "Checkmark": { "ref": "./Toggle_YinYue/on" }, "Target": { "ref": "." }, "OnChangeMethod": "OnClickYinYue" } ],
+                { "type": "UIToggle", "Value": false, "Checkmark": { "ref": "./Toggle_YinYue/on" }, "Target": { "ref": "." }, "OnChangeMethod": "OnClickMusic" } ],
               "children": [ { "name": "on", "components": [ { "type": "UISprite", "Shape": "Icon", "Icon": "Check" } ] } ] },
             { "name": "Button_liHe", "components": [
                 { "type": "UISprite", "Shape": "RoundedPanel", "CornerRadius": 24, "BorderColor": "#FFFFFFFF", "BorderWidth": 4 },
-                { "type": "UIButton", "Target": { "ref": "." }, "OnClickMethod": "OnClickBangZhu", "TargetWidget": { "ref": "./Button_liHe/lingQuLiHeTiShi" } },
+                { "type": "UIButton", "Target": { "ref": "." }, "OnClickMethod": "OnClickHelp", "TargetWidget": { "ref": "./Button_liHe/lingQuLiHeTiShi" } },
                 { "type": "UITweenPosition", "Enabled": false, "From": [-600, -300, 0], "To": [0, -300, 0], "Duration": 0.4, "Ease": "EaseOutBack", "Style": "None" } ],
               "children": [ { "name": "lingQuLiHeTiShi", "components": [
                 { "type": "UILabel", "Text": "点击领取", "Font": { "asset": "Fonts/Title" }, "FontSize": 40, "Alignment": "Left", "Effect": "Outline", "EffectColor": "#00000080" } ] } ] },
@@ -25,7 +25,7 @@ public sealed class UISceneDataTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("tidehop-ui-scene-").FullName;
 
     [Fact]
-    public void A_template_sets_every_kind_of_widget_member_and_its_links()
+    public void ATemplateSetsEveryKindOfWidgetMemberAndItsLinks()
     {
         Directory.CreateDirectory(Path.Combine(folder, "Prefabs"));
         Directory.CreateDirectory(Path.Combine(folder, "Fonts"));

@@ -24,7 +24,7 @@ public sealed class UIScrollViewTests
     }
 
     [Fact]
-    public void Centring_on_a_child_slides_the_content_until_that_child_is_at_the_screen_centre()
+    public void CentringOnAChildSlidesTheContentUntilThatChildIsAtTheScreenCentre()
     {
         using var world = new UIWorld();
         var (_, centering, items) = Showcase(world);
@@ -42,7 +42,7 @@ public sealed class UIScrollViewTests
     }
 
     [Fact]
-    public void A_slow_drag_centres_the_child_nearest_the_release_point_and_a_flick_carries_further()
+    public void ASlowDragCentresTheChildNearestTheReleasePointAndAFlickCarriesFurther()
     {
         using var world = new UIWorld();
         var (_, centering, items) = Showcase(world);
@@ -64,7 +64,7 @@ public sealed class UIScrollViewTests
     }
 
     [Fact]
-    public void A_drag_that_starts_on_a_button_in_the_content_moves_the_content_and_clicks_nothing()
+    public void ADragThatStartsOnAButtonInTheContentMovesTheContentAndClicksNothing()
     {
         using var world = new UIWorld();
         var (view, centering, items) = Showcase(world);

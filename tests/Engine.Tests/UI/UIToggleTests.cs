@@ -3,7 +3,7 @@ namespace Tidehop.Engine.Tests.UI;
 public sealed class UIToggleTests
 {
     [Fact]
-    public void A_click_flips_the_value_shows_the_matching_mark_then_notifies_by_name()
+    public void AClickFlipsTheValueShowsTheMatchingMarkThenNotifiesByName()
     {
         using var world = new UIWorld();
         var recorder = world.Root.GameObject.AddComponent<ClickRecorder>();
@@ -14,7 +14,7 @@ public sealed class UIToggleTests
         toggle.Checkmark = on;
         toggle.OffMark = off;
         toggle.Target = world.Root.GameObject;
-        toggle.OnChangeMethod = nameof(ClickRecorder.OnClickYinYue);
+        toggle.OnChangeMethod = nameof(ClickRecorder.OnClickMusic);
         world.Step();
         Assert.True(on.GameObject.ActiveSelf);
         Assert.False(off.GameObject.ActiveSelf);
@@ -25,7 +25,7 @@ public sealed class UIToggleTests
         Assert.True(off.GameObject.ActiveSelf);
 
         world.Tap(world.ScreenOf(0f, 0f));
-        Assert.Equal(["OnClickYinYue(Toggle_YinYue=False)", "OnClickYinYue(Toggle_YinYue=True)"], recorder.Calls);
+        Assert.Equal(["OnClickMusic(Toggle_YinYue=False)", "OnClickMusic(Toggle_YinYue=True)"], recorder.Calls);
         Assert.True(on.GameObject.ActiveSelf);
 
         toggle.Value = false;

@@ -5,7 +5,7 @@ namespace Tidehop.Engine.Tests.UI;
 public sealed class UITweenTests
 {
     [Fact]
-    public void A_position_tween_resets_to_its_start_plays_to_its_end_when_enabled_and_stops_where_it_is_when_disabled()
+    public void APositionTweenResetsToItsStartPlaysToItsEndWhenEnabledAndStopsWhereItIsWhenDisabled()
     {
         using var world = new UIWorld();
         var slide = world.Add<UISprite>("Button_liHe", x: 0f, y: 0f).GameObject.AddComponent<UITweenPosition>();
@@ -37,7 +37,7 @@ public sealed class UITweenTests
     }
 
     [Fact]
-    public void A_scale_tween_waits_its_delay_eases_and_ping_pongs_back_to_its_start()
+    public void AScaleTweenWaitsItsDelayEasesAndPingPongsBackToItsStart()
     {
         using var world = new UIWorld();
         var box = world.Add<UISprite>("box").GameObject.AddComponent<UITweenScale>();

@@ -11,6 +11,7 @@ namespace Tidehop.RankServer.Tests.EndToEnd;
 
 /// <summary>The game's own ranking client against the real server on a loopback port.</summary>
 [Collection(GameStateCollection.Name)]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "xunit ends the class through IAsyncLifetime.DisposeAsync, which disposes the folder after the server.")]
 public sealed class GameRankingClientTests : IAsyncLifetime
 {
     private readonly TemporaryFolder folder = new();

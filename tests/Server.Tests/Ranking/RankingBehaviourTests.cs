@@ -23,7 +23,7 @@ public abstract class RankingBehaviourTests : IDisposable
         var reply = await gate.PostAsync("p1", "Anna", 120);
 
         Assert.Equal(1, reply.Rank);
-        Assert.Equal([new RankEntry(1, "Anna", 300)], reply.Ranklist);
+        Assert.Equal([new RankEntry(1, "Anna", 300)], reply.Leaders);
     }
 
     [Fact]
@@ -36,10 +36,10 @@ public abstract class RankingBehaviourTests : IDisposable
         // Posting the same score again is no new best, with or without a new nickname: the early player stays ahead.
         var again = await gate.PostAsync("early", "E", 200);
         Assert.Equal(2, again.Rank);
-        Assert.Equal([new RankEntry(1, "T", 300), new RankEntry(2, "E", 200), new RankEntry(3, "L", 200)], again.Ranklist);
+        Assert.Equal([new RankEntry(1, "T", 300), new RankEntry(2, "E", 200), new RankEntry(3, "L", 200)], again.Leaders);
         var renamed = await gate.PostAsync("early", "Eve", 200);
         Assert.Equal(2, renamed.Rank);
-        Assert.Equal([new RankEntry(1, "T", 300), new RankEntry(2, "Eve", 200), new RankEntry(3, "L", 200)], renamed.Ranklist);
+        Assert.Equal([new RankEntry(1, "T", 300), new RankEntry(2, "Eve", 200), new RankEntry(3, "L", 200)], renamed.Leaders);
 
         // A new best reached later ranks behind an equal best reached earlier.
         await gate.PostAsync("early", "E", 250);
@@ -64,7 +64,7 @@ public abstract class RankingBehaviourTests : IDisposable
             var actual = await gate.PostAsync(uid, nickname, score, rows, channel);
 
             Assert.Equal(expected.Rank, actual.Rank);
-            Assert.Equal(expected.Ranklist, actual.Ranklist);
+            Assert.Equal(expected.Leaders, actual.Leaders);
         }
     }
 
@@ -78,8 +78,8 @@ public abstract class RankingBehaviourTests : IDisposable
 
         var reply = await gate.PostAsync(uid, nickname, int.MaxValue, rows: 100, channel: channel);
 
-        Assert.Equal([new RankEntry(1, nickname, int.MaxValue)], reply.Ranklist);
-        Assert.Single((await gate.PostAsync("p2", "", 0, rows: 1, channel: channel)).Ranklist);
+        Assert.Equal([new RankEntry(1, nickname, int.MaxValue)], reply.Leaders);
+        Assert.Single((await gate.PostAsync("p2", "", 0, rows: 1, channel: channel)).Leaders);
     }
 
     public static TheoryData<string, string?> BadForms() => new()
@@ -125,7 +125,7 @@ public abstract class RankingBehaviourTests : IDisposable
         Assert.Equal(field, error!.Field);
         Assert.False(string.IsNullOrWhiteSpace(error.Error));
         var after = await gate.PostAsync("good", "G", 10);
-        Assert.Equal([new RankEntry(1, "G", 10)], after.Ranklist);
+        Assert.Equal([new RankEntry(1, "G", 10)], after.Leaders);
     }
 
     [Fact]

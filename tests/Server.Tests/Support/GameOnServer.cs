@@ -35,6 +35,7 @@ internal sealed class GameOnServer : IDisposable
 
     public UIManager UI { get; }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The ranked play of the game this object drives, asked of the game; that the game keeps it in a static is its own affair.")]
     public RankedPlay Ranked => RankedPlay.Current!;
 
     public bool GameOverShown => UI.Bu_StartGame2.GameObject.ActiveSelf;

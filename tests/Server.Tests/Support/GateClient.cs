@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Http.Json;
 using System.Text;
@@ -13,7 +14,7 @@ public sealed class GateClient(HttpClient http)
     {
         using var response = await http.PostAsync(GateEndpoint.Path, new FormUrlEncodedContent(new Dictionary<string, string>
         {
-            ["uid"] = uid, ["nickname"] = nickname, ["channel"] = channel, ["score"] = score.ToString(), ["rows"] = rows.ToString(),
+            ["uid"] = uid, ["nickname"] = nickname, ["channel"] = channel, ["score"] = score.ToString(CultureInfo.InvariantCulture), ["rows"] = rows.ToString(CultureInfo.InvariantCulture),
         }));
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         return (await response.Content.ReadFromJsonAsync<RankReply>())!;

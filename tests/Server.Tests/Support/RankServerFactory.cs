@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Mvc.Testing;
 using Microsoft.AspNetCore.TestHost;
@@ -17,7 +18,7 @@ public sealed class RankServerFactory(IReadOnlyDictionary<string, string> settin
         {
             ["RankServer:Store"] = "Sqlite",
             ["RankServer:Sqlite:Path"] = databasePath,
-            ["RankServer:RateLimit:PermitLimit"] = permitLimit.ToString(),
+            ["RankServer:RateLimit:PermitLimit"] = permitLimit.ToString(CultureInfo.InvariantCulture),
             ["RankServer:RateLimit:WindowSeconds"] = "600",
         }), replayer);
 

@@ -16,7 +16,7 @@ public static class FuzzTargets
 {
     public const string KeyPrefix = "FuzzKey123";
 
-    private static readonly Lazy<Scratch> scratch = new(() => new Scratch());
+    private static readonly Lazy<Scratch> SharedScratch = new(() => new Scratch());
 
     public static IReadOnlyList<FuzzTarget> All { get; } =
     [
@@ -70,7 +70,7 @@ public static class FuzzTargets
     // what it holds afterwards keeps its promises.
     private static string SaveFile(byte[] input)
     {
-        var env = scratch.Value;
+        var env = SharedScratch.Value;
         env.Reset();
         var path = Path.Combine(env.Folder, "UserData");
         var raw = input.Length > 0 && input[0] % 2 == 1;
@@ -94,7 +94,7 @@ public static class FuzzTargets
     // Each table the start-up loads, from the input's text: only a damaged-table refusal may come out.
     private static string DataTables(byte[] input)
     {
-        var env = scratch.Value;
+        var env = SharedScratch.Value;
         var text = Text(input);
         var outcome = new StringBuilder();
         foreach (var (path, read) in new (string, Action<System.Text.Json.Nodes.JsonNode>)[]
@@ -122,7 +122,7 @@ public static class FuzzTargets
     // resources/settings.json as the app loads it: a bad one is a settings refusal (exit 2), nothing else.
     private static string ShippedSettings(byte[] input)
     {
-        var env = scratch.Value;
+        var env = SharedScratch.Value;
         File.WriteAllBytes(Path.Combine(env.Folder, GameSettings.FileName), input);
         try
         {
@@ -138,7 +138,7 @@ public static class FuzzTargets
     // The player's settings.json: anything unreadable gives the defaults (and is moved aside); nothing escapes.
     private static string PlayerSettings(byte[] input)
     {
-        var env = scratch.Value;
+        var env = SharedScratch.Value;
         var file = new DesktopSettingsFile(env.Folder);
         File.WriteAllBytes(file.Path, input);
         var settings = file.Load();
@@ -148,7 +148,7 @@ public static class FuzzTargets
     // A trace given to --replay, and the replay's set-up from it: a bad one is a trace refusal, nothing else.
     private static string Trace(byte[] input)
     {
-        var env = scratch.Value;
+        var env = SharedScratch.Value;
         var path = Path.Combine(env.Folder, "replay.jsonl");
         File.WriteAllBytes(path, input);
         try
@@ -168,7 +168,7 @@ public static class FuzzTargets
     // A reply from the ranking server: one that cannot be read ends the request; nothing may escape.
     private static string RankingReply(byte[] input)
     {
-        var env = scratch.Value;
+        var env = SharedScratch.Value;
         env.Reset();
         var client = new GameObject("Main").AddComponent<NetworkManager>();
         var read = client.TryReadReply(Text(input));

@@ -14,7 +14,7 @@ public sealed class MutationFuzzer(FuzzTarget target, int seed)
     private const int MaxPool = 4096;
 
     // Tokens that have broken JSON readers: edges of number ranges, lone surrogates, duplicate-prone structure.
-    private static readonly byte[][] tokens = new[]
+    private static readonly byte[][] Tokens = new[]
     {
         "\"\\ud800\"", "\"\\udc00x\"", "1e400", "-1e400", "-1", "0", "2147483647", "2147483648", "-2147483649",
         "9223372036854775807", "9223372036854775808", "1.5", "\"12\"", "null", "true", "[]", "{}", "[0,0]", "\"\"",
@@ -85,7 +85,7 @@ public sealed class MutationFuzzer(FuzzTarget target, int seed)
                 literals.Add((start, i + 1 - start));
             }
         }
-        var token = tokens[random.Next(tokens.Length)];
+        var token = Tokens[random.Next(Tokens.Length)];
         if (literals.Count == 0)
         {
             data.InsertRange(data.Count == 0 ? 0 : random.Next(data.Count), token);
@@ -133,7 +133,7 @@ public sealed class MutationFuzzer(FuzzTarget target, int seed)
                     break;
                 }
                 case 5 when data.Count > 0:
-                    data.InsertRange(random.Next(data.Count), tokens[random.Next(tokens.Length)]);
+                    data.InsertRange(random.Next(data.Count), Tokens[random.Next(Tokens.Length)]);
                     break;
                 default:
                     ReplaceLiteral(data);

@@ -44,7 +44,7 @@ var clock = Stopwatch.StartNew();
 var faults = fuzzer.Run(runs, (input, error) =>
 {
     Directory.CreateDirectory(crashes);
-    var file = Path.Combine(crashes, $"crash-{Convert.ToHexString(System.Security.Cryptography.SHA1.HashData(input))[..16]}");
+    var file = Path.Combine(crashes, $"crash-{Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(input))[..16]}");
     File.WriteAllBytes(file, input);
     Console.Error.WriteLine($"{target.Name}: {error.GetType().Name}: {error.Message}\n  input kept as {file}\n{error.StackTrace}");
 }, done => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{target.Name}: {done} executions, {clock.Elapsed.TotalSeconds:F0} s")));
