@@ -123,6 +123,7 @@ public sealed class CoroutineTests : SceneFixture
     {
         public List<string> Trace { get; } = new();
 
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("CodeQuality", "IDE0051:Remove unused private members", Justification = "A coroutine started by name.")]
         private IEnumerator Count(string label)
         {
             while (true)

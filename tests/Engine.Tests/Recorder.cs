@@ -24,7 +24,9 @@ public class Recorder : Behaviour
 
     protected internal override void OnDestroy() => Note("OnDestroy");
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("CodeQuality", "IDE0051:Remove unused private members", Justification = "A message sent by name.")]
     private void Ping() => Note($"Ping@{GameTime.FrameCount}");
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("CodeQuality", "IDE0051:Remove unused private members", Justification = "A message sent by name.")]
     private void Echo(string text) => Note($"Echo:{text}");
 }

@@ -120,8 +120,10 @@ public sealed class AnimatorTests : SceneFixture
     {
         public List<string> Calls { get; } = [];
 
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("CodeQuality", "IDE0051:Remove unused private members", Justification = "An animation event's method, called by name.")]
         private void Hit(string what) => Calls.Add($"{what}@{GameTime.FrameCount}");
 
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("CodeQuality", "IDE0051:Remove unused private members", Justification = "An animation event's method, called by name.")]
         private void Hit() => Calls.Add($"hit@{GameTime.FrameCount}");
     }
 }

@@ -44,7 +44,7 @@ public sealed class VerifiedRunTests : IDisposable
         var runs = new RunClient(server.CreateClient());
         var ticket = await runs.TicketAsync("endless", ProcessRunReplayer.GameVersion);
 
-        var (status, body) = await runs.SubmitAsync(ticket, "p1", "P", Hops(ticket), 0);
+        var (status, body) = await runs.SubmitAsync(ticket, "p1", "P", Hops(), 0);
 
         Assert.Equal(HttpStatusCode.UnprocessableEntity, status);
         Assert.Equal("replay-failed", body.GetProperty("reason").GetString());
@@ -60,7 +60,7 @@ public sealed class VerifiedRunTests : IDisposable
     }
 
     // 30 s at 60 frames a second, a hop every 0.75 s once the character has landed on the start cube.
-    private static InputLog Hops(TicketReply ticket) => RunClient.Log(1800, Enumerable.Range(0, 36).Select(i => 120 + 45 * i).ToArray());
+    private static InputLog Hops() => RunClient.Log(1800, Enumerable.Range(0, 36).Select(i => 120 + 45 * i).ToArray());
 
     // Ten seconds with one hop, tried a tenth of a second apart until it lands on a cube of the ticket's sea.
     private (InputLog Log, int Score) FirstLandingHop(TicketReply ticket)
