@@ -157,7 +157,7 @@ public sealed class PauseController : Behaviour
     private bool InRun()
     {
         // On the menus a start button shows, and no scene search is needed.
-        if (ui.Bu_StartGame.GameObject.ActiveSelf || ui.Bu_StartGame2.GameObject.ActiveSelf) return false;
+        if (ui.MenuIsUp) return false;
         if (character is null || character.IsDestroyed) character = GameObject.FindWithTag(CubeController.CharacterTag);
         if (character?.GetComponent<CubeJumpController>() is null) return false;
         if (GlobalManager.GlobalCurrentGameState is GameState.Playing or GameState.CubeJumping or GameState.OnMoving) return true;

@@ -84,7 +84,7 @@ public sealed class ScreenTour : Behaviour
             case GiftOpened:
                 yield return EndARun(ui);
                 ui.OnClickLiHe();
-                ui.OnClickLiHeOpen();
+                ui.OnClickGiftBoxOpen();
                 break;
             case Pause:
                 ui.OnClickStartGame(null);

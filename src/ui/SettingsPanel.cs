@@ -50,7 +50,7 @@ public sealed class SettingsPanel : Behaviour
 
     // The gear belongs to the main menu and the game-over screen, whichever is up.
     protected override void Update() =>
-        gear.GameObject.SetActive(ui.Bu_StartGame.GameObject.ActiveSelf || ui.Bu_StartGame2.GameObject.ActiveSelf);
+        gear.GameObject.SetActive(ui.MenuIsUp);
 
     public void OnClickSettings()
     {

@@ -475,7 +475,7 @@ def gift_panel():
     opener = node("open", position=(0, 40, 0), components=[
         comp("UISprite", Shape="Circle", Width=440, Height=440, Color=P.rgba(255, 255, 255, 1),
              Depth=83),
-        comp("UIButton", Target=ref(UI_ROOT), OnClickMethod="OnClickLiHeOpen",
+        comp("UIButton", Target=ref(UI_ROOT), OnClickMethod="OnClickGiftBoxOpen",
              PressedColor=P.rgba(225, 232, 240)),
     ], children=[
         label("tapHint", "Tap to open", (0, -330), 46, P.WHITE, 86, key="Gift_TapToOpen",

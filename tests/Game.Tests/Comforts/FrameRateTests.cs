@@ -93,7 +93,7 @@ public sealed class FrameRateTests : IDisposable
         var step = 1.0 / framesPerSecond;
         game.UI.OnGameOver();
         game.UI.OnClickLiHe();
-        game.UI.OnClickLiHeOpen();
+        game.UI.OnClickGiftBoxOpen();
         var seconds = SecondsUntil(() => game.UI.isTrueCanGiftBag, step);
         Assert.InRange(seconds, 4.7 - 1e-6, 4.7 + step + 1e-6);
     }

@@ -196,7 +196,7 @@ public sealed class GachaTests : IDisposable
             UI.OnClickNiuDanFenxiang();
             Assert.NotNull(asked);
             Assert.EndsWith(".png", asked);
-            Assert.Equal(LanguageManager.Instance.getValue("Share_Saved", "/pictures/" + asked), UI.niuDanFenxiangTiShi!.Text);
+            Assert.Equal(LanguageManager.Instance.getValue("Share_Saved", "/pictures/" + asked), UI.RevealShareNote!.Text);
         }
         finally
         {

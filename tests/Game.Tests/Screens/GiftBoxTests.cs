@@ -80,7 +80,7 @@ public sealed class GiftBoxTests : IDisposable
         game.StepSeconds(5.0);
         Assert.Equal(0, record.FetchPrizeCount);
         Assert.Equal(7, record.CrystalCount);
-        UI.OnClickLiHeOpen();
+        UI.OnClickGiftBoxOpen();
         game.StepSeconds(4.0);
         UI.OnClickBaoHeGuangBi();
         Assert.True(UI.LiHeXiangZiChuXianDiban.GameObject.ActiveSelf, "closed before the sequence ended");
