@@ -40,9 +40,7 @@ public partial class UIManager
     {
         AudioManager.PlayAudioEffect("Button");
         Show(RoleShowJiaSuo, false);
-        GlobalManager.RoadjumpedCounter = 0;
-        score = 0;
-        CurrentRun.Begin(start);
+        session.BeginRun(start);
         if (lastStartCube is { IsDestroyed: false }) Destroy(lastStartCube);
         SceneObjects.Require("CubeRoadGroup").GetComponent<CubeRoadGroupController>()!.BuildFreshRoads();
         Show(light_changJing, true);
@@ -102,12 +100,22 @@ public partial class UIManager
     }
 
     /// <summary>Adds points to the run, and saves a new best score the moment the run beats it.</summary>
-    public void addScore(int scoreNumber)
+    public void addScore(int scoreNumber) => session.AddScore(scoreNumber);
+
+    protected override void OnDestroy()
     {
-        score += scoreNumber;
-        ScoreLable.Text = Decimal(score);
-        var record = UserData.Instance;
-        if (record.BestScore < score && !WatchedRun.Active) record.BestScore = score;
+        session.ScoreChanged -= ShowScore;
+        session.LandedOnTop -= ShowScoreOverHint;
+        session.GameOverDue -= OnGameOver;
+    }
+
+    private void ShowScore(int points) => ScoreLable.Text = Decimal(points);
+
+    // The first landing on a cube's top puts the score where the tap hint was.
+    private void ShowScoreOverHint(Landing landing)
+    {
+        DianJiQiTiao.GameObject.SetActive(false);
+        ScoreLable.GameObject.SetActive(true);
     }
 
     public void OnGameOver()
@@ -139,7 +147,7 @@ public partial class UIManager
 
         ScoreLable.Text = Decimal(score);
         bestScoreLable.Text = Decimal(UserData.Instance.BestScore);
-        var newBest = int.Parse(ScoreLable.Text, CultureInfo.InvariantCulture) >= int.Parse(bestScoreLable.Text, CultureInfo.InvariantCulture);
+        var newBest = session.ScoreIsBest;
         Show(bestScoreLable, !newBest);
         Show(bestScoreTiShi, newBest);
         if (newBest) bestScoreOnNotice.Text = bestScoreLable.Text;

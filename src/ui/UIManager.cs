@@ -94,7 +94,10 @@ public partial class UIManager : Behaviour
     public GameObject CharacterCube = null!;
     public GameObject giftBagEffect = null!;
 
-    public int score;
+    private PlaySession session = null!;
+
+    /// <summary>The run's score, which the session keeps.</summary>
+    public int score => session.Score;
     public bool canGetGiftBag;
     public bool isTrueCanGiftBag;
 
@@ -102,6 +105,14 @@ public partial class UIManager : Behaviour
     internal static UIManager FindUnderUIRoot() =>
         SceneObjects.Require(UIRootName).GetComponentInChildren<UIManager>()
         ?? throw new InvalidDataException($"\"{UIRootName}\" carries no UIManager.");
+
+    protected override void Awake()
+    {
+        session = PlaySession.Current;
+        session.ScoreChanged += ShowScore;
+        session.LandedOnTop += ShowScoreOverHint;
+        session.GameOverDue += OnGameOver;
+    }
 
     protected override void Start()
     {
