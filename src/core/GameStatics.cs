@@ -6,14 +6,8 @@ internal static class GameStatics
     /// <summary>Puts every static of the game back as a fresh process has it (a run played alone starts so).</summary>
     internal static void Reset()
     {
-        GlobalManager.GlobalCurrentGameState = GameState.None;
-        GlobalManager.RoadjumpedCounter = 0;
-        GlobalManager.GloFirstGameJumpedCubeRoadCounter = 0;
-        GlobalManager.OnClickRoleID = 0;
-        GlobalManager.ToLoadSceneName = "";
         GameSettings.ForgetCurrent();
         GamePause.FollowsWindowFocus = true;
-        CurrentRun.Forget();
         Main.StartFailure = null;
         SingletonSlots.ClearAll();
     }

@@ -43,7 +43,8 @@ public static class RunSimulation
             host.Step(2, LoadFrameSeconds);
 
             var ui = UIManager.FindUnderUIRoot();
-            GlobalManager.GloFirstGameJumpedCubeRoadCounter = start.LandingsSinceStartUp;
+            var session = PlaySession.Of(host.Runtime);
+            session.LandingsSinceStartUp = start.LandingsSinceStartUp;
             new GameObject(nameof(RunStarter)).AddComponent<RunStarter>().Begin(ui, start);
             for (var frame = 0; frame < input.FrameSeconds.Count; frame++)
             {
@@ -51,7 +52,7 @@ public static class RunSimulation
                 if (input.PressFrames.Contains(frame)) host.Input.PressKey(Key.Space);
                 host.Runtime.Tick(input.FrameSeconds[frame]);
             }
-            return new RunResult(GlobalManager.RoadjumpedCounter, ui.score, CurrentRun.Ending);
+            return new RunResult(session.RunLandings, session.Score, session.Ending);
         }
         finally
         {

@@ -91,7 +91,7 @@ public sealed class RankedPlay : Behaviour
 
     protected override void LateUpdate()
     {
-        if (runStarting && CurrentRun.Start is not null && CurrentRun.StartFrame == GameTime.FrameCount)
+        if (runStarting && PlaySession.Current.Run is not null && PlaySession.Current.RunStartFrame == GameTime.FrameCount)
         {
             runStarting = false;
             recorder.Begin();
@@ -117,7 +117,7 @@ public sealed class RankedPlay : Behaviour
             Outcome = score == 0 ? RankOutcome.NoPoints : RankOutcome.NotBest;
             return;
         }
-        var start = CurrentRun.Start!;
+        var start = PlaySession.Current.Run!;
         void Send()
         {
             var record = UserData.Instance;

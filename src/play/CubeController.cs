@@ -40,8 +40,6 @@ public sealed class CubeController : Behaviour
         if (!character.CompareTag(CharacterTag) || flag) return;
         PlayLandingSounds();
 
-        GlobalManager.RoadjumpedCounter++;
-        GlobalManager.GloFirstGameJumpedCubeRoadCounter++;
         Tween.Stop(character, includeChildren: true);
         character.Transform.SetParent(Holder, worldPositionStays: true);
 
@@ -52,22 +50,10 @@ public sealed class CubeController : Behaviour
         ColliderWidth = width;
         jumper.isCubeCollision = true;
 
-        if (CubeSkillProp == CubeSkill.RestStation)
-        {
-            IsCharacterOnBoard = true;
-            character.BroadcastMessage(nameof(CubeJumpController.OnBoard));
-        }
-        else if (MathF.Abs(character.Transform.LocalPosition.X) <= width * 0.5f)
-        {
-            IsCharacterOnBoard = true;
-            character.BroadcastMessage(nameof(CubeJumpController.OnBoard));
-            if (CubeSkillProp != CubeSkill.None) PlayEffect();
-        }
-        else
-        {
-            IsCharacterOnBoard = false;
-            character.BroadcastMessage(nameof(CubeJumpController.OnFalling));
-        }
+        // A rest station carries the character wherever it touched; any other cube only on its top.
+        IsCharacterOnBoard = CubeSkillProp == CubeSkill.RestStation || MathF.Abs(character.Transform.LocalPosition.X) <= width * 0.5f;
+        PlaySession.Current.Land(new Landing(this, jumper, CubeScore, CubeSkillProp, IsCharacterOnBoard));
+        if (IsCharacterOnBoard && CubeSkillProp is not (CubeSkill.None or CubeSkill.RestStation)) PlayEffect();
         jumper.IsOnBoard = IsCharacterOnBoard;
         GameTrace.Landing(TemplatePath, CubeSkillProp, CubeScore, IsCharacterOnBoard);
         SpringBack();

@@ -59,7 +59,7 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
         var height = cube.GetComponentInChildren<Collider>()!.Bounds.Size.Y;
 
         // The draw comes before the flag is tested, so a rest station still uses up a random number.
-        if (RunRandom.Range(0, 100) >= ScoreCubeChance || isRestStation) return holder;
+        if (PlaySession.Current.RunRange(0, 100) >= ScoreCubeChance || isRestStation) return holder;
         var scoreCube = ObjectPool.Spawn(ScoreCube!, Vector3.Zero, Quaternion.Identity);
         scoreCube.Transform.SetParent(holder.Transform);
         scoreCube.Transform.LocalPosition = new Vector3(0f, height * 0.5f, 0f);
@@ -69,11 +69,11 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
 
     private GameObject RandomTemplate()
     {
-        if (RunRandom.Range(0, 100) < SkillChance && GlobalManager.GloFirstGameJumpedCubeRoadCounter > LandingsBeforeSkills)
+        if (PlaySession.Current.RunRange(0, 100) < SkillChance && GlobalManager.GloFirstGameJumpedCubeRoadCounter > LandingsBeforeSkills)
         {
-            return skillCubeList[RunRandom.Range(0, skillCubeList.Count)];
+            return skillCubeList[PlaySession.Current.RunRange(0, skillCubeList.Count)];
         }
-        var size = RunRandom.Range(0, 100);
+        var size = PlaySession.Current.RunRange(0, 100);
         if (size <= 30) return ArrBaseCube[0];
         return size <= 75 ? ArrBaseCube[1] : ArrBaseCube[2];
     }

@@ -57,7 +57,7 @@ public sealed class CubeRoadController : Behaviour
             }
             else
             {
-                holder.Transform.Position = previous.Transform.Position + new Vector3(RunRandom.Range(minSpace, maxSpace) * CubeMoveDir.X, 0f, 0f);
+                holder.Transform.Position = previous.Transform.Position + new Vector3(PlaySession.Current.RunRange(minSpace, maxSpace) * CubeMoveDir.X, 0f, 0f);
             }
             StartDrift(holder);
             previous = holder;
@@ -70,8 +70,8 @@ public sealed class CubeRoadController : Behaviour
     // 0.4 to 0.5 from the middle of the lanes instead, on its origin's side: wholly in view, on the side
     // the lane before it carries the character to.
     private float FirstCubeReach() => IsRestStation
-        ? MathF.Abs(Transform.Position.X) - RunRandom.Range(0.4f, 0.5f)
-        : RunRandom.Range(0.45f, 0.5f);
+        ? MathF.Abs(Transform.Position.X) - PlaySession.Current.RunRange(0.4f, 0.5f)
+        : PlaySession.Current.RunRange(0.45f, 0.5f);
 
     /// <summary>True once the road group has dropped the road: it is sliding out of view, to be removed.</summary>
     public bool IsLeaving { get; private set; }
@@ -112,7 +112,7 @@ public sealed class CubeRoadController : Behaviour
             }
             if (NextCubeObj is null || NextCubeObj.IsDestroyed)
             {
-                cubeSpace = RunRandom.Range(minSpace, maxSpace);
+                cubeSpace = PlaySession.Current.RunRange(minSpace, maxSpace);
                 NextCubeObj = CubeGenerator.Instance.RandomGetCube(false);
                 NextCubeObj.Tag = WaitingCubeTag;
                 PlaceOnRoad(NextCubeObj);

@@ -148,7 +148,7 @@ public sealed class CubeRoadGroupController : Behaviour
         GameTrace.Road(road.RoadNumber, road.CubeMoveDir.X, road.DefaultMoveSpeed, road.IsRestStation);
     }
 
-    public float getRandomSpeed() => RunRandom.Range(minCubeRoadSpeed, maxCubeRoadSpeed);
+    public float getRandomSpeed() => PlaySession.Current.RunRange(minCubeRoadSpeed, maxCubeRoadSpeed);
 
     public void ResumeMove() => GlobalManager.GlobalCurrentGameState = GameState.Playing;
 

@@ -103,12 +103,10 @@ public sealed class PauseController : Behaviour
         if (!PanelOpen) return;
         GameTrace.Screen(nameof(OnClickEndRun));
         CloseAll();
-        CurrentRun.End(RunEnding.EndedByPlayer);
-        GlobalManager.GlobalCurrentGameState = GameState.GameOver;
         // Still on the start cube, the character never left it, so the cube would not slide away by itself.
         if (character?.GetComponent<CubeJumpController>() is { CubeObject: null } && GameObject.Find(StartCubeName) is { } startCube) Destroy(startCube);
         Destroy(character);
-        ui.OnGameOver();
+        PlaySession.Current.EndRun(RunEnding.EndedByPlayer);
     }
 
     private void CountDown(float seconds)

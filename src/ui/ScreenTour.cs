@@ -185,8 +185,7 @@ public sealed class ScreenTour : Behaviour
     {
         ui.OnClickStartGame(null);
         while (GlobalManager.GlobalCurrentGameState != GameState.Playing) yield return null;
-        GlobalManager.GlobalCurrentGameState = GameState.GameOver;
-        ui.OnGameOver();
+        PlaySession.Current.EndRun(RunEnding.OffTheScreen);
         if (GameObject.FindWithTag(CubeController.CharacterTag) is { } character) Destroy(character);
     }
 }

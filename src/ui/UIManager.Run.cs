@@ -10,9 +10,6 @@ public partial class UIManager
     private static readonly Vector3 CharacterDropFrom = new(-0.15f, 1f, 1.2f);
     private static readonly Vector3 CharacterStandsAt = new(-0.15f, 0.05f, 1.2f);
 
-    /// <summary>The score of the current run.</summary>
-    public int score;
-
     // The start cube of the last run, which goes when the next run starts if it has not gone by itself.
     private GameObject? lastStartCube;
 
@@ -42,9 +39,7 @@ public partial class UIManager
     {
         AudioManager.PlayAudioEffect("Button");
         roles.Lock.GameObject.SetActive(false);
-        GlobalManager.RoadjumpedCounter = 0;
-        score = 0;
-        CurrentRun.Begin(start);
+        session.BeginRun(start);
         if (lastStartCube is { IsDestroyed: false }) Destroy(lastStartCube);
         SceneObjects.Require("CubeRoadGroup").GetComponent<CubeRoadGroupController>()!.BuildFreshRoads();
         menu.Leave();
@@ -71,13 +66,19 @@ public partial class UIManager
     }
 
     /// <summary>Adds points to the run, and saves a new best score the moment the run beats it.</summary>
-    public void addScore(int scoreNumber)
+    public void addScore(int scoreNumber) => session.AddScore(scoreNumber);
+
+    protected override void OnDestroy()
     {
-        score += scoreNumber;
-        ScoreLable.Text = ScreenWidgets.Decimal(score);
-        var record = UserData.Instance;
-        if (record.BestScore < score && !WatchedRun.Active) record.BestScore = score;
+        session.ScoreChanged -= ShowScore;
+        session.LandedOnTop -= ShowScoreOverHint;
+        session.GameOverDue -= OnGameOver;
     }
+
+    private void ShowScore(int points) => play.Score.Text = ScreenWidgets.Decimal(points);
+
+    // The first landing on a cube's top puts the score where the tap hint was.
+    private void ShowScoreOverHint(Landing landing) => play.ShowScoreOverHint();
 
     public void OnGameOver()
     {
@@ -85,7 +86,7 @@ public partial class UIManager
         menu.Leave();
         play.Leave();
         gameOver.Enter();
-        gameOver.ShowResult(score, UserData.Instance.BestScore);
+        gameOver.ShowResult(score, UserData.Instance.BestScore, session.ScoreIsBest);
         checkGetGiftBag();
         RankedPlay.Current?.RunOver(score);
 

@@ -30,6 +30,11 @@ public partial class UIManager : Behaviour
     public GameObject startCubeObj = null!;
     public GameObject CharacterCube = null!;
 
+    private PlaySession session = null!;
+
+    /// <summary>The run's score, which the session keeps.</summary>
+    public int score => session.Score;
+
     /// <summary>The UI controller of the game scene: the first one under "UI Root".</summary>
     internal static UIManager FindUnderUIRoot() =>
         SceneObjects.Require(UIRootName).GetComponentInChildren<UIManager>()
@@ -37,6 +42,14 @@ public partial class UIManager : Behaviour
 
     /// <summary>The main menu or the game-over screen is up (not a run).</summary>
     public bool MenuIsUp => menu.IsUp || gameOver.IsUp;
+
+    protected override void Awake()
+    {
+        session = PlaySession.Current;
+        session.ScoreChanged += ShowScore;
+        session.LandedOnTop += ShowScoreOverHint;
+        session.GameOverDue += OnGameOver;
+    }
 
     protected override void Start()
     {

@@ -36,19 +36,17 @@ public sealed class WatchBanner : Behaviour
     {
         if (!WatchedRun.Active) return;
         AudioManager.PlayAudioEffect("Button");
-        if (WatchedRun.Started && CurrentRun.Ending == RunEnding.NotEnded)
+        if (WatchedRun.Started && PlaySession.Current.Ending == RunEnding.NotEnded)
         {
-            CurrentRun.End(RunEnding.EndedByPlayer);
-            GlobalManager.GlobalCurrentGameState = GameState.GameOver;
             if (GameObject.FindWithTag(CubeController.CharacterTag) is { } character) Destroy(character);
-            ui.OnGameOver();
+            PlaySession.Current.EndRun(RunEnding.EndedByPlayer);
         }
         Finish();
     }
 
     protected override void Update()
     {
-        if (WatchedRun.Active && WatchedRun.Started && CurrentRun.Ending != RunEnding.NotEnded && ui.Bu_StartGame2.GameObject.ActiveSelf) Finish();
+        if (WatchedRun.Active && WatchedRun.Started && PlaySession.Current.Ending != RunEnding.NotEnded && ui.Bu_StartGame2.GameObject.ActiveSelf) Finish();
     }
 
     private void Finish()

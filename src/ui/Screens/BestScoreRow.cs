@@ -24,12 +24,11 @@ internal sealed class BestScoreRow
     /// <summary>The best score beside the notice's badge, shown while the notice stands in for <see cref="Score"/>.</summary>
     public UILabel ScoreOnNotice { get; }
 
-    /// <summary>Shows the best score after a run: the new-best notice when the run reached it (a tie too).</summary>
-    public void ShowAfterRun(int runScore, int best)
+    /// <summary>Shows the best score after a run, or the new-best notice when the run reached it.</summary>
+    public void ShowAfterRun(int best, bool newBest)
     {
         Caption.GameObject.SetActive(true);
         Score.Text = ScreenWidgets.Decimal(best);
-        var newBest = runScore >= best;
         Score.GameObject.SetActive(!newBest);
         NewBestNotice.GameObject.SetActive(newBest);
         if (newBest) ScoreOnNotice.Text = Score.Text;

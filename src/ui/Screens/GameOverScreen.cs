@@ -70,11 +70,11 @@ internal sealed class GameOverScreen : GameScreen
         SlideIn(MachineButton).Enabled = true;
     }
 
-    /// <summary>Shows the run's score (counting up) and the best score beside it.</summary>
-    public void ShowResult(int score, int bestScore)
+    /// <summary>Shows the run's score (counting up) and the best score beside it, or the new-best notice.</summary>
+    public void ShowResult(int score, int bestScore, bool newBest)
     {
         overlay.Score.Text = ScreenWidgets.Decimal(score);
-        best.ShowAfterRun(score, bestScore);
+        best.ShowAfterRun(bestScore, newBest);
         scoreCountUp.CountTo(score);
     }
 

@@ -4,7 +4,7 @@ namespace Tidehop.Game;
 
 /// <summary>
 /// What a run shows over the sea: the tap-to-hop hint until the first hop, then the run's score, the crystal
-/// count and the frame. The play itself hides the hint and shows the score at the first landing.
+/// count and the frame. The first landing on a cube's top puts the score in the hint's place.
 /// </summary>
 internal sealed class PlayOverlay : GameScreen
 {
@@ -43,6 +43,13 @@ internal sealed class PlayOverlay : GameScreen
     }
 
     public override void Leave() => Hint.GameObject.SetActive(false);
+
+    /// <summary>The first landing on a cube's top: the score takes the hint's place.</summary>
+    public void ShowScoreOverHint()
+    {
+        Hint.GameObject.SetActive(false);
+        Score.GameObject.SetActive(true);
+    }
 
     public override void FitTo(ScreenFit fit) => fit.Cover(Frame);
 }

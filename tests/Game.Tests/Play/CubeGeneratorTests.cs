@@ -10,7 +10,7 @@ public sealed class CubeGeneratorTests : IDisposable
     {
         ComponentTypes.Register(typeof(GlobalManager).Assembly);
         CubeGenerator.Instance.InitCubepool();
-        RunRandom.Use(game.Platform.Scripted);
+        PlaySession.Current.UseRunRandom(game.Platform.Scripted);
     }
 
     public void Dispose() => game.Dispose();

@@ -30,7 +30,7 @@ public sealed class SessionTests
         Assert.True(OnBoard(rest));
 
         // The next run's start: the seven first lanes at their places, nothing left of the last run's.
-        Assert.True(session.PlayUntil(() => CurrentRun.Start != first.Start, maxSeconds: 10));
+        Assert.True(session.PlayUntil(() => PlaySession.Current.Run != first.Start, maxSeconds: 10));
         session.StepFrame();
         var roads = session.Game.Roads;
         Assert.Equal(7, roads.ALCubeRoad.Count);
@@ -190,8 +190,8 @@ public sealed class SessionTests
         Assert.False(collider.Enabled);
         Assert.All(fading.GameObject.GetComponentsInChildren<MeshRenderer>(), mesh => Assert.Equal(0f, mesh.Color.A, 0.01f));
 
-        Assert.True(session.PlayUntil(() => CurrentRun.Ending != RunEnding.NotEnded, maxSeconds: 2));
-        Assert.Equal(RunEnding.IntoTheSea, CurrentRun.Ending);
+        Assert.True(session.PlayUntil(() => PlaySession.Current.Ending != RunEnding.NotEnded, maxSeconds: 2));
+        Assert.Equal(RunEnding.IntoTheSea, PlaySession.Current.Ending);
         Assert.Equal(GameState.GameOver, HeadlessGame.State);
         session.PlayUntil(() => false, maxSeconds: 0.55);
         Assert.False(session.Game.UI.Bu_StartGame2.GameObject.ActiveSelf);

@@ -63,7 +63,7 @@ public sealed class RankedRunTests : IDisposable
         {
             Assert.True(game.WaitFor(() => game.Ranked.HasTicket(BoardNames.Endless)));
             game.StartInFrame(BoardNames.Endless);
-            game.UI.score = again;
+            PlaySession.Of(game.Host.Runtime).AddScore(again);
             game.UI.OnGameOver();
             game.Host.Step(2, GameOnServer.Frame);
             Assert.Equal(outcome, game.Ranked.Outcome);
