@@ -101,13 +101,14 @@ public static class GameApp
         void Started(Runtime runtime)
         {
             started = runtime;
-            GameEnvironment.Of(runtime).Settings = settings;
+            var environment = GameEnvironment.Of(runtime);
+            environment.Settings = settings;
+            environment.SavesInBackground = true;
             if (trace is null) return;
             trace.Attach(runtime);
             log.Trace = trace.Writer;
         }
         using var signals = new QuitSignals(() => started?.RequestQuit());
-        UserData.SavesInBackground = true;
         try
         {
             var exitCode = options.Headless
@@ -118,7 +119,7 @@ public static class GameApp
         }
         finally
         {
-            UserData.FinishSaves();
+            if (started is not null) UserData.FinishSaves(started);
             log.WriteTo(null);
             logFile?.Dispose();
         }

@@ -45,6 +45,12 @@ public sealed class GameEnvironment
     /// </summary>
     public bool PauseFollowsWindowFocus { get; set; } = true;
 
+    /// <summary>
+    /// Whether the player's record is saved off the calling thread (the game's window and headless runs), rather
+    /// than before each change returns (tools and tests). Set before the record is first used.
+    /// </summary>
+    public bool SavesInBackground { get; set; }
+
     /// <summary>Why the start stopped (the table and what is wrong with it), or null while all is well.</summary>
     public string? StartFailure { get; internal set; }
 }
