@@ -12,7 +12,12 @@ public sealed class Loading : Behaviour
 {
     public SceneLoadOperation? @async;
     public float progress;
-    public static bool IsLoadingDone;
+    /// <summary>Whether the running game's scene has finished loading (its <see cref="PlaySession"/> keeps it).</summary>
+    public static bool IsLoadingDone
+    {
+        get => PlaySession.Current.GameSceneLoaded;
+        set => PlaySession.Current.GameSceneLoaded = value;
+    }
 
     /// <summary>The loading bar's fill, if the loading screen has one; its width follows the progress.</summary>
     public UIWidget? ProgressFill;

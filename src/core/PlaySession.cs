@@ -46,6 +46,12 @@ public sealed class PlaySession
     /// <summary>The scene the loading screen loads.</summary>
     public string SceneToLoad { get; set; } = "";
 
+    /// <summary>Whether the loading screen has finished loading the game scene.</summary>
+    public bool GameSceneLoaded { get; set; }
+
+    /// <summary>The game scene's ranked play, which sends this session's runs to the boards; none before it starts.</summary>
+    public RankedPlay? Ranked { get; internal set; }
+
     /// <summary>The current (or last) run's points.</summary>
     public int Score { get; private set; }
 
@@ -112,7 +118,7 @@ public sealed class PlaySession
         Score += points;
         ScoreChanged?.Invoke(Score);
         var record = UserData.Instance;
-        if (record.BestScore < Score && !WatchedRun.Active) record.BestScore = Score;
+        if (record.BestScore < Score && !WatchedRun.Current.Active) record.BestScore = Score;
     }
 
     /// <summary>

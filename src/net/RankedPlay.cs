@@ -23,8 +23,12 @@ public sealed class RankedPlay : Behaviour
     private int? endingScore;
     private bool runStarting;
 
-    /// <summary>The game scene's ranked play, once it has started.</summary>
-    public static RankedPlay? Current { get; private set; }
+    /// <summary>The running game's ranked play, once the game scene has started it.</summary>
+    public static RankedPlay? Current
+    {
+        get => PlaySession.Current.Ranked;
+        private set => PlaySession.Current.Ranked = value;
+    }
 
     public RankOutcome Outcome { get; private set; }
 

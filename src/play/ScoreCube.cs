@@ -38,7 +38,7 @@ public sealed class ScoreCube : Behaviour
         var burst = ObjectPool.Spawn(GoEffect!, Transform.Position + new Vector3(0f, 0f, 0.05f), Transform.Rotation);
         var record = UserData.Instance;
         // A watched run is someone else's: its crystals are not the player's.
-        if (!WatchedRun.Active) record.CrystalCount = UserData.CappedSum(record.CrystalCount, CrystalsPerPickUp);
+        if (!WatchedRun.Current.Active) record.CrystalCount = UserData.CappedSum(record.CrystalCount, CrystalsPerPickUp);
         uiManager!.daoJuNumLable.Text = record.CrystalCount.ToString(CultureInfo.InvariantCulture);
         Destroy(burst, 1f);
         Destroy(GameObject);

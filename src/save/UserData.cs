@@ -25,8 +25,6 @@ public sealed class UserData : Singleton<UserData>
     /// <summary>The role a record falls back to when it names a role the game does not have.</summary>
     public const int DefaultRoleId = 1;
 
-    private static ISaveWriter? latestWriter;
-
     private readonly SaveFile saveFile = new(Device.PersistentDataPath + "/UserData");
     private readonly ISaveWriter writer;
     private readonly List<int> alUnlockedRoleIds = [];
@@ -43,18 +41,11 @@ public sealed class UserData : Singleton<UserData>
 
     public UserData()
     {
-        writer = SavesInBackground ? new BackgroundSaveWriter(saveFile, Health) : new ImmediateSaveWriter(saveFile, Health);
-        latestWriter = writer;
+        writer = GameEnvironment.Current.SavesInBackground ? new BackgroundSaveWriter(saveFile, Health) : new ImmediateSaveWriter(saveFile, Health);
     }
 
-    /// <summary>
-    /// Whether saves are written off the calling thread (the game's window and headless runs), rather than before
-    /// each change returns (tools and tests). Set before the record is first used.
-    /// </summary>
-    public static bool SavesInBackground { get; set; }
-
-    /// <summary>Waits until every save asked for has been written (or has failed): called before the process ends.</summary>
-    public static void FinishSaves() => latestWriter?.Flush();
+    /// <summary>Waits until every save of this game's record asked for has been written (or has failed): called before the process ends.</summary>
+    public static void FinishSaves(Runtime game) => SingletonSlots.Of(game).Find<UserData>()?.writer.Flush();
 
     /// <summary>A sum of counts that stops at the top of the 32-bit range instead of wrapping round.</summary>
     public static int CappedSum(int count, int more) => (int)Math.Clamp((long)count + more, int.MinValue, int.MaxValue);

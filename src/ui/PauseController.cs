@@ -62,7 +62,7 @@ public sealed class PauseController : Behaviour
             if (PanelOpen) OnClickResume();
             else OnClickPause();
         }
-        else if (lostFocus && GamePause.FollowsWindowFocus && DesktopSettingsService.Current.PauseOnFocusLoss && !PanelOpen)
+        else if (lostFocus && GameEnvironment.Current.PauseFollowsWindowFocus && DesktopSettingsService.Current.PauseOnFocusLoss && !PanelOpen)
         {
             OnClickPause();
         }

@@ -103,7 +103,7 @@ public partial class UIManager
     {
         GameTrace.Screen(nameof(OnClickNiuDanFenxiang));
         AudioManager.PlayAudioEffect("Button");
-        var save = GameServices.ScreenshotRequested;
+        var save = GameEnvironment.Current.ScreenshotRequested;
         if (save is null) return;
         save(GameServices.ScreenshotFileName(Clock.UtcNow), path =>
         {

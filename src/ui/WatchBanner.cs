@@ -28,15 +28,15 @@ public sealed class WatchBanner : Behaviour
         RankedPlay.Current?.ForgetOutcome();
         caption.Text = LanguageManager.Instance.getValue("Watch_Caption", BoardsScreen.NameOf(run.Nickname), run.Score.ToString(CultureInfo.InvariantCulture));
         banner.SetActive(true);
-        WatchedRun.Begin(run);
+        WatchedRun.Current.Begin(run);
     }
 
     /// <summary>The banner's close button: ends the watched run where it is.</summary>
     public void OnClickWatchClose()
     {
-        if (!WatchedRun.Active) return;
+        if (!WatchedRun.Current.Active) return;
         AudioManager.PlayAudioEffect("Button");
-        if (WatchedRun.Started && PlaySession.Current.Ending == RunEnding.NotEnded)
+        if (WatchedRun.Current.Started && PlaySession.Current.Ending == RunEnding.NotEnded)
         {
             if (GameObject.FindWithTag(CubeController.CharacterTag) is { } character) Destroy(character);
             PlaySession.Current.EndRun(RunEnding.EndedByPlayer);
@@ -46,12 +46,12 @@ public sealed class WatchBanner : Behaviour
 
     protected override void Update()
     {
-        if (WatchedRun.Active && WatchedRun.Started && PlaySession.Current.Ending != RunEnding.NotEnded && ui.Bu_StartGame2.GameObject.ActiveSelf) Finish();
+        if (WatchedRun.Current.Active && WatchedRun.Current.Started && PlaySession.Current.Ending != RunEnding.NotEnded && ui.Bu_StartGame2.GameObject.ActiveSelf) Finish();
     }
 
     private void Finish()
     {
-        WatchedRun.End();
+        WatchedRun.Current.End();
         banner.SetActive(false);
         GetComponent<BoardsScreen>()!.Reopen();
     }

@@ -46,7 +46,7 @@ public sealed class GiftBagManagerTests : IDisposable
     [Fact]
     public void EmptyTableFindsNothing()
     {
-        GameStatics.ResetForTests();
+        game.Restart();
         GiftBagManager.Instance.Parse(TableJson.Parse("[]")!);
         Assert.Null(GiftBagManager.Instance.getGiftBag(0));
     }

@@ -184,23 +184,16 @@ public sealed class GachaTests : IDisposable
     public void SharingSavesAPictureAndSaysWhere()
     {
         string? asked = null;
-        GameServices.ScreenshotRequested = (name, done) =>
+        GameEnvironment.Current.ScreenshotRequested = (name, done) =>
         {
             asked = name;
             done("/pictures/" + name);
         };
-        try
-        {
-            OpenMachine(0);
-            UI.niudanAniEvent.AnimationEvent();
-            UI.OnClickNiuDanFenxiang();
-            Assert.NotNull(asked);
-            Assert.EndsWith(".png", asked);
-            Assert.Equal(LanguageManager.Instance.getValue("Share_Saved", "/pictures/" + asked), UI.RevealShareNote!.Text);
-        }
-        finally
-        {
-            GameServices.ScreenshotRequested = null;
-        }
+        OpenMachine(0);
+        UI.niudanAniEvent.AnimationEvent();
+        UI.OnClickNiuDanFenxiang();
+        Assert.NotNull(asked);
+        Assert.EndsWith(".png", asked);
+        Assert.Equal(LanguageManager.Instance.getValue("Share_Saved", "/pictures/" + asked), UI.RevealShareNote!.Text);
     }
 }

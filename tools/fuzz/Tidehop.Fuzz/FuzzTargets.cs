@@ -38,20 +38,27 @@ public static class FuzzTargets
         {
             Folder = Directory.CreateTempSubdirectory("tidehop-fuzz-").FullName;
             ComponentTypes.Register(typeof(GlobalManager).Assembly);
-            Host = new HeadlessHost(Folder, platform: new HeadlessPlatform(dataFolder: Folder));
+            Host = NewGame();
             AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(Folder, recursive: true);
         }
 
         public string Folder { get; }
 
-        public HeadlessHost Host { get; }
+        public HeadlessHost Host { get; private set; }
 
-        /// <summary>A fresh game process state: no managers, settings for the save key, an empty log.</summary>
+        /// <summary>A fresh game: no managers, settings for the save key, an empty log.</summary>
         public void Reset()
         {
-            GameStatics.ResetForTests();
-            GameSettings.Current = new GameSettings { SaveKeyPrefix = KeyPrefix, RankingHost = "http://127.0.0.1:9", RankingTimeout = TimeSpan.FromSeconds(1) };
-            Host.Log.Clear();
+            Host.Dispose();
+            Host = NewGame();
+        }
+
+        private HeadlessHost NewGame()
+        {
+            var host = new HeadlessHost(Folder, platform: new HeadlessPlatform(dataFolder: Folder));
+            GameEnvironment.Of(host.Runtime).Settings =
+                new GameSettings { SaveKeyPrefix = KeyPrefix, RankingHost = "http://127.0.0.1:9", RankingTimeout = TimeSpan.FromSeconds(1) };
+            return host;
         }
     }
 
