@@ -41,9 +41,10 @@ public sealed class PauseController : Behaviour
     protected override void Start()
     {
         ui = GetComponent<UIManager>() ?? throw new InvalidDataException($"\"{Name}\" needs a UIManager beside its PauseController.");
-        pauseButton = Widget<UIButton>("Button_Pause");
-        panel = Widget<UIWidget>("PausePanel").GameObject;
-        countdown = Widget<UILabel>("PauseCountdown");
+        var widgets = new ScreenWidgets(Transform);
+        pauseButton = widgets.Get<UIButton>("Button_Pause");
+        panel = widgets.Object("PausePanel");
+        countdown = widgets.Get<UILabel>("PauseCountdown");
         hadFocus = WindowHasFocus;
     }
 
@@ -163,8 +164,4 @@ public sealed class PauseController : Behaviour
     }
 
     private static bool WindowHasFocus => Runtime.Current.Platform.Screen.HasFocus;
-
-    private T Widget<T>(string name) where T : class =>
-        Transform.Find(name)?.GameObject.GetComponent<T>()
-        ?? throw new InvalidDataException($"The pause needs a child \"{name}\" with a {typeof(T).Name} under \"{Name}\".");
 }

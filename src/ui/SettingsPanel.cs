@@ -35,17 +35,18 @@ public sealed class SettingsPanel : Behaviour
     protected override void Start()
     {
         ui = GetComponent<UIManager>() ?? throw new InvalidDataException($"\"{Name}\" needs a UIManager beside its SettingsPanel.");
-        gear = Widget<UIButton>("Button_Settings");
-        panel = Widget<UIWidget>("SettingsPanel").GameObject;
-        master = Widget<UISlider>("SettingsPanel/masterVolume");
-        music = Widget<UISlider>("SettingsPanel/musicVolume");
-        effects = Widget<UISlider>("SettingsPanel/effectsVolume");
-        pauseOnFocusLoss = Widget<UIToggle>("SettingsPanel/pauseOnFocusLoss");
-        fullScreen = Widget<UIToggle>("SettingsPanel/fullScreen");
-        reduceMotion = Widget<UIToggle>("SettingsPanel/reduceMotion");
-        highContrast = Widget<UIToggle>("SettingsPanel/highContrast");
-        language = Widget<UILabel>("SettingsPanel/language/value");
-        WithFont(language);
+        var widgets = new ScreenWidgets(Transform);
+        gear = widgets.Get<UIButton>("Button_Settings");
+        panel = widgets.Object("SettingsPanel");
+        var settings = new ScreenWidgets(panel.Transform);
+        master = settings.Get<UISlider>("masterVolume");
+        music = settings.Get<UISlider>("musicVolume");
+        effects = settings.Get<UISlider>("effectsVolume");
+        pauseOnFocusLoss = settings.Get<UIToggle>("pauseOnFocusLoss");
+        fullScreen = settings.Get<UIToggle>("fullScreen");
+        reduceMotion = settings.Get<UIToggle>("reduceMotion");
+        highContrast = settings.Get<UIToggle>("highContrast");
+        language = settings.Label("language/value");
     }
 
     // The gear belongs to the main menu and the game-over screen, whichever is up.
@@ -127,14 +128,4 @@ public sealed class SettingsPanel : Behaviour
     }
 
     private static float Volume(UISlider slider) => Math.Clamp(MathF.Round(slider.Value / VolumeStep) * VolumeStep, 0f, 1f);
-
-    private static void WithFont(UILabel label)
-    {
-        var font = LanguageManager.Instance.getFont();
-        if (font is not null) label.Font = font;
-    }
-
-    private T Widget<T>(string path) where T : class =>
-        Transform.Find(path)?.GameObject.GetComponent<T>()
-        ?? throw new InvalidDataException($"The settings panel needs \"{path}\" with a {typeof(T).Name} under \"{Name}\".");
 }

@@ -15,10 +15,8 @@ public sealed class WatchBanner : Behaviour
 
     protected override void Start()
     {
-        banner = Transform.Find("WatchBanner")?.GameObject ?? throw new InvalidDataException("The UI needs a \"WatchBanner\" under \"UI Root\".");
-        caption = banner.Transform.Find("caption")?.GameObject.GetComponent<UILabel>() ?? throw new InvalidDataException("\"WatchBanner\" needs a caption label.");
-        var font = LanguageManager.Instance.getFont();
-        if (font is not null) caption.Font = font;
+        banner = new ScreenWidgets(Transform).Object("WatchBanner");
+        caption = new ScreenWidgets(banner.Transform).Label("caption");
         ui = UIManager.FindUnderUIRoot();
     }
 
