@@ -20,7 +20,7 @@ public sealed class Main : Behaviour
         GlobalManager.GlobalCurrentGameState = GameState.None;
         try
         {
-            CubeGenerator.Instance.InitCubepool();
+            CubeGenerator.Instance.LoadTemplates();
             UserData.Instance.Init();
             LanguageManager.Instance.Init();
             CrystalManager.Instance.Init();

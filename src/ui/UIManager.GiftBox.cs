@@ -14,7 +14,7 @@ public partial class UIManager
     {
         var record = UserData.Instance;
         var opened = record.FetchPrizeCount;
-        var left = GiftBagManager.Instance.getGiftBagTimeInterval(opened, record.LastFectchPrizeTimestamp);
+        var left = GiftBagManager.Instance.getGiftBagTimeInterval(opened, record.LastFetchPrizeTimestamp);
         var language = LanguageManager.Instance;
         if (opened != 0 && left >= 0)
         {
@@ -79,7 +79,7 @@ public partial class UIManager
         Show(light_Role, false);
         Destroy(burst);
         record.FetchPrizeCount = UserData.CappedSum(record.FetchPrizeCount, 1);
-        record.LastFectchPrizeTimestamp = GlobalManager.GetTimestamp();
+        record.LastFetchPrizeTimestamp = GlobalManager.GetTimestamp();
         canGetGiftBag = false;
         checkGetGiftBag();
         isTrueCanGiftBag = true;

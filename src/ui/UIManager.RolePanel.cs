@@ -53,7 +53,7 @@ public partial class UIManager
         Show(RoleShowRoleHaveRoleTiShi, false);
         Show(Bu_RoleShowStartGame, false);
 
-        var roleId = GlobalManager.OnClickRoleID != 0 ? GlobalManager.OnClickRoleID : RoleManager.Instance.GetRondomUnlockedRoleId();
+        var roleId = GlobalManager.OnClickRoleID != 0 ? GlobalManager.OnClickRoleID : RoleManager.Instance.GetRandomUnlockedRoleId();
         UserData.Instance.CurrentRoleId = roleId;
         OnClickStartGame(null);
     }

@@ -134,7 +134,7 @@ public sealed class GachaTests : IDisposable
     public void SparklesFollowTheRevealAndADismissalHidesThem()
     {
         OpenMachine(0);
-        var sparkles = UI.niudanAniEvent.roleShowEffectList;
+        var sparkles = UI.niudanAniEvent.RoleShowEffects;
         UI.niudanAniEvent.AnimationEvent();
         int Shown() => sparkles.Count(effect => effect.ActiveSelf);
 
@@ -160,7 +160,7 @@ public sealed class GachaTests : IDisposable
         game.StepSeconds(1);
         UI.niudanAniEvent.HideRoleShowEffect();
         game.StepSeconds(4);
-        Assert.All(UI.niudanAniEvent.roleShowEffectList, effect => Assert.False(effect.ActiveSelf));
+        Assert.All(UI.niudanAniEvent.RoleShowEffects, effect => Assert.False(effect.ActiveSelf));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class GiftBoxTests : IDisposable
         var record = UserData.Instance;
         record.FetchPrizeCount = 1;
         var interval = GiftBagManager.Instance.getGiftBag(1)!.TimeInterval;
-        record.LastFectchPrizeTimestamp = GlobalManager.GetTimestamp() - interval + secondsLeft;
+        record.LastFetchPrizeTimestamp = GlobalManager.GetTimestamp() - interval + secondsLeft;
 
         UI.OnGameOver();
 
@@ -36,7 +36,7 @@ public sealed class GiftBoxTests : IDisposable
         var record = UserData.Instance;
         record.FetchPrizeCount = 1;
         var interval = GiftBagManager.Instance.getGiftBag(1)!.TimeInterval;
-        record.LastFectchPrizeTimestamp = GlobalManager.GetTimestamp() - interval + 3;
+        record.LastFetchPrizeTimestamp = GlobalManager.GetTimestamp() - interval + 3;
         var countdown = UI.Bu_liHe.Transform.Find("countdown")!.GameObject;
 
         UI.OnGameOver();
@@ -46,7 +46,7 @@ public sealed class GiftBoxTests : IDisposable
         Assert.False(UI.lingQuLiHeTiShi.Enabled, "the minutes drawn beside the clock");
         Assert.False(UI.canGetGiftBag);
 
-        record.LastFectchPrizeTimestamp -= 4; // four seconds on the player's clock
+        record.LastFetchPrizeTimestamp -= 4; // four seconds on the player's clock
         game.Step();
         Assert.True(UI.canGetGiftBag);
         Assert.False(countdown.ActiveSelf);
@@ -65,7 +65,7 @@ public sealed class GiftBoxTests : IDisposable
     [Fact]
     public void ANewPlayerOpensABoxAtTheFirstGameOverWhateverTheStoredTime()
     {
-        UserData.Instance.LastFectchPrizeTimestamp = GlobalManager.GetTimestamp();
+        UserData.Instance.LastFetchPrizeTimestamp = GlobalManager.GetTimestamp();
         UI.OnGameOver();
         Assert.True(UI.canGetGiftBag);
     }
@@ -92,7 +92,7 @@ public sealed class GiftBoxTests : IDisposable
         Assert.InRange(won, first.FetchCrystalCountMin, first.FetchCrystalCountMax - 1);
         Assert.Equal(won.ToString(), UI.jiaDeShuiJingShuiLiang.Text);
         Assert.Equal(1, record.FetchPrizeCount);
-        Assert.Equal(GlobalManager.GetTimestamp(), record.LastFectchPrizeTimestamp);
+        Assert.Equal(GlobalManager.GetTimestamp(), record.LastFetchPrizeTimestamp);
         var nextMinutes = (GiftBagManager.Instance.getGiftBag(1)!.TimeInterval + 59) / 60;
         Assert.Equal(nextMinutes + LanguageManager.Instance.getValue("GetGiftBox"), UI.lingQuLiHeTiShi.Text);
         Assert.False(UI.canGetGiftBag);
