@@ -26,7 +26,7 @@ public sealed class Main : Behaviour
             CrystalManager.Instance.Init();
             GiftBagManager.Instance.Init();
             RoleManager.Instance.Init();
-            UserData.Instance.KeepToKnownRoles(id => RoleManager.Instance.getRole(id) is not null);
+            UserData.Instance.KeepToKnownRoles(id => RoleManager.Instance.GetRole(id) is not null);
             RoleGiftBagManager.Instance.Init();
             PurchaseManager.Instance.Init();
         }

@@ -46,7 +46,7 @@ public sealed class RoleManager : Singleton<RoleManager>
         }
     }
 
-    public RoleProp? getRole(int id) => roleList.Find(role => role.Id == id);
+    public RoleProp? GetRole(int id) => roleList.Find(role => role.Id == id);
 
     /// <summary>A new scene object made from the role's template; the caller parents and places it.</summary>
     public GameObject? getRoleObj(int id)
@@ -59,7 +59,7 @@ public sealed class RoleManager : Singleton<RoleManager>
 
     public int UnlockedRoleCount() => roleList.Count(role => role.IsUnlocked);
 
-    public bool CheckUnlockRoleId(int id) => getRole(id)?.IsUnlocked ?? false;
+    public bool CheckUnlockRoleId(int id) => GetRole(id)?.IsUnlocked ?? false;
 
     /// <summary>The gacha draw: weighted over every role, owned or not.</summary>
     public int DrawMachineRole()
@@ -99,7 +99,7 @@ public sealed class RoleManager : Singleton<RoleManager>
         {
             var id = GetRandomLockedRoleIdByRate();
             if (id < 1) continue;
-            getRole(id)!.IsUnlocked = true;
+            GetRole(id)!.IsUnlocked = true;
             UserData.Instance.AddUnlockedRoleIds(id);
         }
     }

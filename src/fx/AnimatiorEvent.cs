@@ -54,7 +54,7 @@ public sealed class AnimatiorEvent : Behaviour
         var roleId = roles.DrawMachineRole();
         var model = roles.getRoleObj(roleId)!;
         UserData.Instance.AddUnlockedRoleIds(roleId);
-        var role = roles.getRole(roleId)!;
+        var role = roles.GetRole(roleId)!;
         role.IsUnlocked = true;
         GlobalManager.OnClickRoleID = roleId;
 

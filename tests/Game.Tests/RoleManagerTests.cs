@@ -93,11 +93,11 @@ public sealed class RoleManagerTests : IDisposable
         Assert.Equal(5, roles.RoleList.Count);
         Assert.True(roles.RoleList[0].IsUnlocked);
         Assert.Equal(0, roles.RoleList[0].Rate);
-        Assert.Equal("first", roles.getRole(4)!.Name);
+        Assert.Equal("first", roles.GetRole(4)!.Name);
         Assert.Equal(0, roles.RoleList[3].Id);
-        Assert.Equal(2.5f, roles.getRole(5)!.Price);
+        Assert.Equal(2.5f, roles.GetRole(5)!.Price);
         Assert.Equal(11, roles.RoleRateCount);
-        Assert.Null(roles.getRole(99));
+        Assert.Null(roles.GetRole(99));
         Assert.False(roles.CheckUnlockRoleId(99));
     }
 

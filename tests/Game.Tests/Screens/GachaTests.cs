@@ -93,7 +93,7 @@ public sealed class GachaTests : IDisposable
         Assert.True(UserData.Instance.CheckUnlockedRoleId(won));
         Assert.Equal(1, UI.SuiJiChuDeJiaoSeWeiZhi.Transform.ChildCount);
         Assert.Equal(UI.SuiJiChuDeJiaoSeWeiZhi.Layer, UI.SuiJiChuDeJiaoSeWeiZhi.Transform.GetChild(0).GameObject.Layer);
-        Assert.Equal(LanguageManager.Instance.getValue(RoleManager.Instance.getRole(won)!.Name!), UI.niuDanJiaoseChuXianName.Text);
+        Assert.Equal(LanguageManager.Instance.getValue(RoleManager.Instance.GetRole(won)!.Name!), UI.niuDanJiaoseChuXianName.Text);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public sealed class GiftBoxTests : IDisposable
     {
         var record = UserData.Instance;
         record.FetchPrizeCount = 1;
-        var interval = GiftBagManager.Instance.getGiftBag(1)!.TimeInterval;
+        var interval = GiftBagManager.Instance.GetGiftBag(1)!.TimeInterval;
         record.LastFetchPrizeTimestamp = GlobalManager.GetTimestamp() - interval + secondsLeft;
 
         UI.OnGameOver();
@@ -35,7 +35,7 @@ public sealed class GiftBoxTests : IDisposable
     {
         var record = UserData.Instance;
         record.FetchPrizeCount = 1;
-        var interval = GiftBagManager.Instance.getGiftBag(1)!.TimeInterval;
+        var interval = GiftBagManager.Instance.GetGiftBag(1)!.TimeInterval;
         record.LastFetchPrizeTimestamp = GlobalManager.GetTimestamp() - interval + 3;
         var countdown = UI.Bu_liHe.Transform.Find("countdown")!.GameObject;
 
@@ -87,13 +87,13 @@ public sealed class GiftBoxTests : IDisposable
         Assert.Equal(0, record.FetchPrizeCount);
 
         game.StepSeconds(1.0);
-        var first = GiftBagManager.Instance.getGiftBag(0)!;
+        var first = GiftBagManager.Instance.GetGiftBag(0)!;
         var won = record.CrystalCount - 7;
         Assert.InRange(won, first.FetchCrystalCountMin, first.FetchCrystalCountMax - 1);
         Assert.Equal(won.ToString(), UI.jiaDeShuiJingShuiLiang.Text);
         Assert.Equal(1, record.FetchPrizeCount);
         Assert.Equal(GlobalManager.GetTimestamp(), record.LastFetchPrizeTimestamp);
-        var nextMinutes = (GiftBagManager.Instance.getGiftBag(1)!.TimeInterval + 59) / 60;
+        var nextMinutes = (GiftBagManager.Instance.GetGiftBag(1)!.TimeInterval + 59) / 60;
         Assert.Equal(nextMinutes + LanguageManager.Instance.getValue("GetGiftBox"), UI.lingQuLiHeTiShi.Text);
         Assert.False(UI.canGetGiftBag);
 
