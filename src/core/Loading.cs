@@ -28,7 +28,7 @@ public sealed class Loading : Behaviour
 
     protected override void Start()
     {
-        GlobalManager.ToLoadSceneName = "Main";
+        PlaySession.Current.SceneToLoad = "Main";
         IsLoadingDone = false;
         StartCoroutine(LoadGameScene());
     }
@@ -49,7 +49,7 @@ public sealed class Loading : Behaviour
 
     private IEnumerator LoadGameScene()
     {
-        Operation = Runtime.Current.Scenes.LoadSceneAsync(GlobalManager.ToLoadSceneName);
+        Operation = Runtime.Current.Scenes.LoadSceneAsync(PlaySession.Current.SceneToLoad);
         yield return Operation;
         IsLoadingDone = true;
     }

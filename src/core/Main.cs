@@ -17,7 +17,7 @@ public sealed class Main : Behaviour
     protected override void Awake()
     {
         DontDestroyOnLoad(GameObject);
-        GlobalManager.GlobalCurrentGameState = GameState.None;
+        PlaySession.Current.Phase = GameState.None;
         try
         {
             CubeGenerator.Instance.LoadTemplates();

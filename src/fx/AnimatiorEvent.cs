@@ -56,7 +56,7 @@ public sealed class AnimatiorEvent : Behaviour
         UserData.Instance.AddUnlockedRoleIds(roleId);
         var role = roles.GetRole(roleId)!;
         role.IsUnlocked = true;
-        GlobalManager.OnClickRoleID = roleId;
+        PlaySession.Current.ChosenRoleId = roleId;
 
         var anchor = ui.SuiJiChuDeJiaoSeWeiZhi.Transform;
         model.Transform.SetParent(anchor, worldPositionStays: true);

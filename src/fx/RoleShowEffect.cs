@@ -33,7 +33,7 @@ public sealed class RoleShowEffect : Behaviour
         ui.RoleShowRoleHaveRole.Text = string.Create(CultureInfo.InvariantCulture, $"{roles.UnlockedRoleCount() - 1}  /  {roles.RoleList.Count - 1}");
         ui.RoleShowJiaSuo.GameObject.SetActive(!role.IsUnlocked);
         ui.Bu_RoleShowStartGame.GameObject.SetActive(role.IsUnlocked);
-        GlobalManager.OnClickRoleID = roleId;
+        PlaySession.Current.ChosenRoleId = roleId;
     }
 
     protected override void OnTriggerExit(Collider other)

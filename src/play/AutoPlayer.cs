@@ -50,7 +50,7 @@ public sealed class AutoPlayer : Behaviour
         if (ui is null || ui.Bu_StartGame is null) return;
         if (PressStartWhenShown(ui.Bu_StartGame, MenuPause) || PressStartWhenShown(ui.Bu_StartGame2, GameOverPause)) return;
         buttonShownFor = 0f;
-        if (GlobalManager.GlobalCurrentGameState != GameState.Playing || tapPending) return;
+        if (PlaySession.Current.Phase != GameState.Playing || tapPending) return;
         if (GameTime.FrameCount - lastTapFrame < FramesBetweenTaps || !JumpWouldLand()) return;
         tapPending = true;
         lastTapFrame = GameTime.FrameCount;

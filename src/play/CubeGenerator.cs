@@ -69,7 +69,7 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
 
     private GameObject RandomTemplate()
     {
-        if (PlaySession.Current.RunRange(0, 100) < SkillChance && GlobalManager.GloFirstGameJumpedCubeRoadCounter > LandingsBeforeSkills)
+        if (PlaySession.Current.RunRange(0, 100) < SkillChance && PlaySession.Current.LandingsSinceStartUp > LandingsBeforeSkills)
         {
             return SkillCubes[PlaySession.Current.RunRange(0, SkillCubes.Count)];
         }

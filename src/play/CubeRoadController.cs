@@ -104,7 +104,7 @@ public sealed class CubeRoadController : Behaviour
     {
         while (true)
         {
-            if (!IsLeaving && GlobalManager.GlobalCurrentGameState == GameState.GameOver && SpeedState is CubeSkill.Speedup or CubeSkill.Slowdown or CubeSkill.RestStation)
+            if (!IsLeaving && PlaySession.Current.Phase == GameState.GameOver && SpeedState is CubeSkill.Speedup or CubeSkill.Slowdown or CubeSkill.RestStation)
             {
                 SpeedState = CubeSkill.None;
                 CubeMoveSpeed = DefaultMoveSpeed;

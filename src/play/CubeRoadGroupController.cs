@@ -86,7 +86,7 @@ public sealed class CubeRoadGroupController : Behaviour
 
     public void OnJumpToMiddleRoad()
     {
-        GlobalManager.GlobalCurrentGameState = GameState.OnMoving;
+        PlaySession.Current.Phase = GameState.OnMoving;
         if (AllRoads.Count > 0)
         {
             var oldest = AllRoads[0];
@@ -133,7 +133,7 @@ public sealed class CubeRoadGroupController : Behaviour
         road.AddComponent<LaneRiseIn>();
         controller.DefaultMoveSpeed = RandomRoadSpeed();
         controller.CubeMoveDir = last.CubeMoveDir * -1f;
-        var landings = GlobalManager.RoadjumpedCounter;
+        var landings = PlaySession.Current.RunLandings;
         if (landings >= 1 && landings % RestStationEvery == 0) controller.IsRestStation = true;
         NumberRoad(controller);
 
@@ -150,12 +150,12 @@ public sealed class CubeRoadGroupController : Behaviour
 
     public float RandomRoadSpeed() => PlaySession.Current.RunRange(minCubeRoadSpeed, maxCubeRoadSpeed);
 
-    public void ResumeMove() => GlobalManager.GlobalCurrentGameState = GameState.Playing;
+    public void ResumeMove() => PlaySession.Current.Phase = GameState.Playing;
 
     // Play resumes only from the shift itself: a run that ended during these 0.08 s stays over.
     private IEnumerator ResumePlayAfterShift()
     {
         yield return new WaitForSeconds(0.08f);
-        if (GlobalManager.GlobalCurrentGameState == GameState.OnMoving) GlobalManager.GlobalCurrentGameState = GameState.Playing;
+        if (PlaySession.Current.Phase == GameState.OnMoving) PlaySession.Current.Phase = GameState.Playing;
     }
 }
