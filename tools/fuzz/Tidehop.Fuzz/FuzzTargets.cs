@@ -10,7 +10,7 @@ namespace Tidehop.Fuzz;
 /// <summary>
 /// The readers of input the game does not control: the save file, the data tables, the shipped and the player's
 /// settings, a trace given to --replay, and the ranking server's reply. Each runs in one process-wide game
-/// environment (a headless runtime over a scratch folder), put back to a fresh start before every input.
+/// environment (a headless runtime over a scratch folder), put back to a fresh start (and made current) before every input.
 /// </summary>
 public static class FuzzTargets
 {
@@ -49,6 +49,7 @@ public static class FuzzTargets
         /// <summary>A fresh game process state: no managers, settings for the save key, an empty log.</summary>
         public void Reset()
         {
+            Host.Runtime.MakeCurrent();
             GameStatics.ResetForTests();
             GameSettings.Current = new GameSettings { SaveKeyPrefix = KeyPrefix, RankingHost = "http://127.0.0.1:9", RankingTimeout = TimeSpan.FromSeconds(1) };
             Host.Log.Clear();
