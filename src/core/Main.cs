@@ -17,16 +17,16 @@ public sealed class Main : Behaviour
     protected override void Awake()
     {
         DontDestroyOnLoad(GameObject);
-        GlobalManager.GlobalCurrentGameState = GameState.None;
+        PlaySession.Current.Phase = GameState.None;
         try
         {
-            CubeGenerator.Instance.InitCubepool();
+            CubeGenerator.Instance.LoadTemplates();
             UserData.Instance.Init();
             LanguageManager.Instance.Init();
             CrystalManager.Instance.Init();
             GiftBagManager.Instance.Init();
             RoleManager.Instance.Init();
-            UserData.Instance.KeepToKnownRoles(id => RoleManager.Instance.getRole(id) is not null);
+            UserData.Instance.KeepToKnownRoles(id => RoleManager.Instance.GetRole(id) is not null);
             RoleGiftBagManager.Instance.Init();
             PurchaseManager.Instance.Init();
         }

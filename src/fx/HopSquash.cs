@@ -30,13 +30,13 @@ public sealed class HopSquash : Behaviour
     protected override void Start()
     {
         model = Transform.Find("model");
-        seen = GlobalManager.GlobalCurrentGameState;
+        seen = PlaySession.Current.Phase;
     }
 
     protected override void Update()
     {
         if (model is null) return;
-        var state = GlobalManager.GlobalCurrentGameState;
+        var state = PlaySession.Current.Phase;
         if (state != seen)
         {
             if (state == GameState.CubeJumping) (sinceTakeOff, sinceLanding) = (0f, -1f);

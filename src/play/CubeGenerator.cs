@@ -17,12 +17,12 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
     private const string HolderName = "CubeHolder";
     private static readonly Vector3 SpawnPosition = new(10f, 10f, 10f);
 
-    public GameObject? bigCube;
-    public GameObject? middleCube;
-    public GameObject? smallCube;
-    public List<GameObject> skillCubeList = [];
-    public GameObject[] ArrBaseCube = [];
-    public GameObject? restStationObj;
+    public GameObject? BigCube;
+    public GameObject? MiddleCube;
+    public GameObject? SmallCube;
+    public List<GameObject> SkillCubes = [];
+    public GameObject[] BaseCubes = [];
+    public GameObject? RestStationCube;
     public GameObject? ScoreCube;
 
     // An empty object, so that holders too come from the object pool.
@@ -31,25 +31,25 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
     /// <summary>The resource path of the template the last cube was made from.</summary>
     public string? LastTemplatePath { get; private set; }
 
-    public void Init() => InitCubepool();
+    public void Init() => LoadTemplates();
 
-    public void InitCubepool()
+    public void LoadTemplates()
     {
         ScoreCube = SceneObjects.Template("Prefabs/ScoreCube");
-        bigCube = SceneObjects.Template("Prefabs/BaseCube/BigCube_Base");
-        middleCube = SceneObjects.Template("Prefabs/BaseCube/MiddleCube_Base");
-        smallCube = SceneObjects.Template("Prefabs/BaseCube/SmallCube_Base");
-        ArrBaseCube = [bigCube, middleCube, smallCube];
-        restStationObj = SceneObjects.Template("Prefabs/RestStation/RestStationCube");
-        skillCubeList.AddRange(Resources.LoadAll<GameObject>("Prefabs/SkillCube"));
+        BigCube = SceneObjects.Template("Prefabs/BaseCube/BigCube_Base");
+        MiddleCube = SceneObjects.Template("Prefabs/BaseCube/MiddleCube_Base");
+        SmallCube = SceneObjects.Template("Prefabs/BaseCube/SmallCube_Base");
+        BaseCubes = [BigCube, MiddleCube, SmallCube];
+        RestStationCube = SceneObjects.Template("Prefabs/RestStation/RestStationCube");
+        SkillCubes.AddRange(Resources.LoadAll<GameObject>("Prefabs/SkillCube"));
     }
 
     /// <summary>A new cube holder, unparented at the world origin.</summary>
-    public GameObject RandomGetCube(bool isRestStation)
+    public GameObject MakeRandomCube(bool isRestStation)
     {
         var holder = ObjectPool.Spawn(holderTemplate, Vector3.Zero, Quaternion.Identity);
         holder.Name = HolderName;
-        var template = isRestStation ? restStationObj! : RandomTemplate();
+        var template = isRestStation ? RestStationCube! : RandomTemplate();
         var cube = ObjectPool.Spawn(template, SpawnPosition, Quaternion.Identity);
         LastTemplatePath = Resources.PathOf(template);
         cube.GetComponentInChildren<CubeController>()!.TemplatePath = LastTemplatePath;
@@ -69,12 +69,12 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
 
     private GameObject RandomTemplate()
     {
-        if (PlaySession.Current.RunRange(0, 100) < SkillChance && GlobalManager.GloFirstGameJumpedCubeRoadCounter > LandingsBeforeSkills)
+        if (PlaySession.Current.RunRange(0, 100) < SkillChance && PlaySession.Current.LandingsSinceStartUp > LandingsBeforeSkills)
         {
-            return skillCubeList[PlaySession.Current.RunRange(0, skillCubeList.Count)];
+            return SkillCubes[PlaySession.Current.RunRange(0, SkillCubes.Count)];
         }
         var size = PlaySession.Current.RunRange(0, 100);
-        if (size <= 30) return ArrBaseCube[0];
-        return size <= 75 ? ArrBaseCube[1] : ArrBaseCube[2];
+        if (size <= 30) return BaseCubes[0];
+        return size <= 75 ? BaseCubes[1] : BaseCubes[2];
     }
 }

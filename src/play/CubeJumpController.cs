@@ -22,15 +22,15 @@ public sealed class CubeJumpController : Behaviour
     public float JumpDistance = 0.3f;
     public float JumpHeight = 0.15f;
     public GameObject? CubeObject;
-    public bool isCubeCollision;
-    public float CubeObjWidth;
+    public bool TouchedCube;
+    public float CubeWidth;
     public bool IsOnBoard;
     public float ColliderWidth;
-    public GameObject? CubeRoadGroupObj;
-    public GameObject? gameObject1;
-    public GameObject? gameObject2;
-    public GameObject? gameObject3;
-    public Transform? scoreTrans;
+    public GameObject? RoadGroup;
+    public GameObject? OnePointPopup;
+    public GameObject? TwoPointPopup;
+    public GameObject? ThreePointPopup;
+    public Transform? PopupPoint;
 
     private PlaySession session = null!;
 
@@ -38,13 +38,13 @@ public sealed class CubeJumpController : Behaviour
 
     protected override void Start()
     {
-        scoreTrans = Transform.Find("score") ?? throw new InvalidDataException($"The character \"{Name}\" needs a child \"score\".");
+        PopupPoint = Transform.Find("score") ?? throw new InvalidDataException($"The character \"{Name}\" needs a child \"score\".");
         ColliderWidth = GetComponentInChildren<Collider>()!.Bounds.Size.X;
         session = PlaySession.Current;
-        gameObject1 = SceneObjects.Template("Prefabs/+1");
-        gameObject2 = SceneObjects.Template("Prefabs/+2");
-        gameObject3 = SceneObjects.Template("Prefabs/+3");
-        CubeRoadGroupObj = SceneObjects.Require("CubeRoadGroup");
+        OnePointPopup = SceneObjects.Template("Prefabs/+1");
+        TwoPointPopup = SceneObjects.Template("Prefabs/+2");
+        ThreePointPopup = SceneObjects.Template("Prefabs/+3");
+        RoadGroup = SceneObjects.Require("CubeRoadGroup");
         InvokeRepeating(nameof(CheckCharacterCubeIsInScreen), 1f, 0.3f);
     }
 
@@ -62,7 +62,7 @@ public sealed class CubeJumpController : Behaviour
         }
         session.Phase = GameState.CubeJumping;
         IsOnBoard = false;
-        isCubeCollision = false;
+        TouchedCube = false;
 
         var start = Transform.Position;
         var distance = CubeObject is null ? JumpDistance : CubeObject.Transform.Position.Z + JumpDistance - start.Z;
@@ -100,15 +100,15 @@ public sealed class CubeJumpController : Behaviour
         var local = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(local.X, local.Y, 0f);
 
-        var popup = landing.Points switch { 1 => gameObject1, 2 => gameObject2, 3 => gameObject3, _ => null };
+        var popup = landing.Points switch { 1 => OnePointPopup, 2 => TwoPointPopup, 3 => ThreePointPopup, _ => null };
         if (popup is not null)
         {
-            var shown = ObjectPool.Spawn(popup, scoreTrans!.Position, scoreTrans.Rotation);
+            var shown = ObjectPool.Spawn(popup, PopupPoint!.Position, PopupPoint.Rotation);
             shown.Transform.LocalScale = PopupScale;
         }
         session.ScoreLanding(landing);
 
-        if (session.RunLandings >= 3) CubeRoadGroupObj!.GetComponent<CubeRoadGroupController>()!.OnJumpToMiddleRoad();
+        if (session.RunLandings >= 3) RoadGroup!.GetComponent<CubeRoadGroupController>()!.OnJumpToMiddleRoad();
         else session.Phase = GameState.Playing;
     }
 
@@ -116,7 +116,7 @@ public sealed class CubeJumpController : Behaviour
     {
         var local = Transform.LocalPosition;
         DeathCues.TipOffEdge(GameObject, local.X);
-        if (MathF.Abs(local.X) < CubeObjWidth * 0.5f + ColliderWidth * 0.25f)
+        if (MathF.Abs(local.X) < CubeWidth * 0.5f + ColliderWidth * 0.25f)
         {
             var outwards = local.X > 0f ? 1f : -1f;
             Transform.LocalPosition = new Vector3(local.X + outwards * ColliderWidth * 0.5f, local.Y, local.Z);
@@ -140,7 +140,7 @@ public sealed class CubeJumpController : Behaviour
     public void ResumeJump()
     {
         Log.Info("ResumeJump");
-        if (!isCubeCollision) EndRun(RunEnding.NoLanding);
+        if (!TouchedCube) EndRun(RunEnding.NoLanding);
         else if (IsOnBoard) OnBoard();
         else OnFalling();
     }

@@ -14,16 +14,16 @@ public sealed class CubeRoadController : Behaviour
     internal const string WaitingCubeTag = "NextCubeObj";
     private const float DriftLength = 20f;
 
-    public CubeSkill CurrentObjState = CubeSkill.None;
+    public CubeSkill SpeedState = CubeSkill.None;
     public float DefaultMoveSpeed;
     public Vector3 CubeMoveDir;
     public float CubeMoveSpeed;
-    public GameObject? PrevCubeObj;
-    public GameObject? NextCubeObj;
-    public float minSpace = 0.4f;
-    public float maxSpace = 0.6f;
+    public GameObject? LastReleasedCube;
+    public GameObject? WaitingCube;
+    public float MinGap = 0.4f;
+    public float MaxGap = 0.6f;
     public bool IsRestStation;
-    public float cubeSpace;
+    public float NextGap;
 
     /// <summary>The road's number in the order the road group made them (for the run trace).</summary>
     public int RoadNumber { get; set; }
@@ -48,16 +48,16 @@ public sealed class CubeRoadController : Behaviour
         GameObject? previous = null;
         for (var i = 0; i < number; i++)
         {
-            var holder = CubeGenerator.Instance.RandomGetCube(IsRestStation);
+            var holder = CubeGenerator.Instance.MakeRandomCube(IsRestStation);
             PlaceOnRoad(holder);
             if (previous is null)
             {
-                PrevCubeObj = holder;
+                LastReleasedCube = holder;
                 holder.Transform.Position += new Vector3(FirstCubeReach() * CubeMoveDir.X, 0f, 0f);
             }
             else
             {
-                holder.Transform.Position = previous.Transform.Position + new Vector3(PlaySession.Current.RunRange(minSpace, maxSpace) * CubeMoveDir.X, 0f, 0f);
+                holder.Transform.Position = previous.Transform.Position + new Vector3(PlaySession.Current.RunRange(MinGap, MaxGap) * CubeMoveDir.X, 0f, 0f);
             }
             StartDrift(holder);
             previous = holder;
@@ -104,25 +104,25 @@ public sealed class CubeRoadController : Behaviour
     {
         while (true)
         {
-            if (!IsLeaving && GlobalManager.GlobalCurrentGameState == GameState.GameOver && CurrentObjState is CubeSkill.Speedup or CubeSkill.Slowdown or CubeSkill.RestStation)
+            if (!IsLeaving && PlaySession.Current.Phase == GameState.GameOver && SpeedState is CubeSkill.Speedup or CubeSkill.Slowdown or CubeSkill.RestStation)
             {
-                CurrentObjState = CubeSkill.None;
+                SpeedState = CubeSkill.None;
                 CubeMoveSpeed = DefaultMoveSpeed;
                 RestartDrift();
             }
-            if (NextCubeObj is null || NextCubeObj.IsDestroyed)
+            if (WaitingCube is null || WaitingCube.IsDestroyed)
             {
-                cubeSpace = PlaySession.Current.RunRange(minSpace, maxSpace);
-                NextCubeObj = CubeGenerator.Instance.RandomGetCube(false);
-                NextCubeObj.Tag = WaitingCubeTag;
-                PlaceOnRoad(NextCubeObj);
+                NextGap = PlaySession.Current.RunRange(MinGap, MaxGap);
+                WaitingCube = CubeGenerator.Instance.MakeRandomCube(false);
+                WaitingCube.Tag = WaitingCubeTag;
+                PlaceOnRoad(WaitingCube);
             }
-            if (MathF.Abs(PrevCubeObj!.Transform.Position.X - NextCubeObj.Transform.Position.X) > cubeSpace)
+            if (MathF.Abs(LastReleasedCube!.Transform.Position.X - WaitingCube.Transform.Position.X) > NextGap)
             {
-                StartDrift(NextCubeObj);
-                NextCubeObj.Tag = GameObject.DefaultTag;
-                PrevCubeObj = NextCubeObj;
-                NextCubeObj = null;
+                StartDrift(WaitingCube);
+                WaitingCube.Tag = GameObject.DefaultTag;
+                LastReleasedCube = WaitingCube;
+                WaitingCube = null;
             }
             yield return null;
         }

@@ -15,20 +15,20 @@ public sealed class ScoreCube : Behaviour
 
     public GameObject? GoEffect;
     public UIManager? uiManager;
-    public Vector3 startPoint;
+    public Vector3 StartPosition;
 
     protected override void Start()
     {
-        startPoint = Transform.Position;
+        StartPosition = Transform.Position;
         uiManager = UIManager.FindUnderUIRoot();
         Tween.ColorTo(GameObject, PulseColor, 0.4f).SetEase(Ease.EaseInOutQuart).SetLoop(LoopKind.PingPong);
-        InvokeRepeating(nameof(destroySelf), 5f, 1f);
+        InvokeRepeating(nameof(RemoveIfCarriedAway), 5f, 1f);
     }
 
     /// <summary>Removes a crystal that has been carried far off to the side; its cube stays.</summary>
-    public void destroySelf()
+    public void RemoveIfCarriedAway()
     {
-        if (MathF.Abs(Transform.Position.X - startPoint.X) > MaxSidewaysTravel) Destroy(GameObject);
+        if (MathF.Abs(Transform.Position.X - StartPosition.X) > MaxSidewaysTravel) Destroy(GameObject);
     }
 
     protected override void OnTriggerEnter(Collider other)

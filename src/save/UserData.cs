@@ -27,9 +27,9 @@ public sealed class UserData : Singleton<UserData>
 
     private readonly SaveFile saveFile = new(Device.PersistentDataPath + "/UserData");
     private readonly ISaveWriter writer;
-    private readonly List<int> alUnlockedRoleIds = [];
+    private readonly List<int> unlockedRoleIds = [];
     private readonly List<int> roleGiftBagList = [];
-    private string RC4CryptKey = GameSettings.Current.SaveKeyPrefix;
+    private string saveKey = GameSettings.Current.SaveKeyPrefix;
     private int bestScore;
     private int crystalCount;
     private int fetchGiftBagCount;
@@ -98,14 +98,14 @@ public sealed class UserData : Singleton<UserData>
     }
 
     /// <summary>When the last gift box was opened, in whole seconds since 1970-01-01 UTC.</summary>
-    public long LastFectchPrizeTimestamp
+    public long LastFetchPrizeTimestamp
     {
         get => lastFetchGiftBagTimestamp;
         set { lastFetchGiftBagTimestamp = value; Save(); }
     }
 
     /// <summary>Unlocked role ids in the order they were added; always holds 0, 1 and the current role after <see cref="Init"/>.</summary>
-    public IReadOnlyList<int> UnlockedRoleIds => alUnlockedRoleIds;
+    public IReadOnlyList<int> UnlockedRoleIds => unlockedRoleIds;
 
     /// <summary>How many times this process has written the save file.</summary>
     internal int SaveCount { get; private set; }
@@ -117,13 +117,13 @@ public sealed class UserData : Singleton<UserData>
     public void Init()
     {
         userId = Device.UniqueIdentifier;
-        RC4CryptKey += userId;
+        saveKey += userId;
         var content = saveFile.ReadIfExists();
         if (content is not null)
         {
             try
             {
-                var record = TableJson.Parse(RC4Crypt.Decrypt(content, RC4CryptKey));
+                var record = TableJson.Parse(RC4Crypt.Decrypt(content, saveKey));
                 if (record is not null) Parse(record);
             }
             catch (Exception)
@@ -144,12 +144,12 @@ public sealed class UserData : Singleton<UserData>
         if (!roleExists(currentRoleId)) currentRoleId = DefaultRoleId;
     }
 
-    public bool CheckUnlockedRoleId(int id) => alUnlockedRoleIds.Contains(id);
+    public bool CheckUnlockedRoleId(int id) => unlockedRoleIds.Contains(id);
 
     public void AddUnlockedRoleIds(int id)
     {
         if (CheckUnlockedRoleId(id)) return;
-        alUnlockedRoleIds.Add(id);
+        unlockedRoleIds.Add(id);
         Save();
     }
 
@@ -172,7 +172,7 @@ public sealed class UserData : Singleton<UserData>
         if (record.TryGetPropertyValue("FetchPrizeCount", out var fetched)) fetchGiftBagCount = TableJson.Integer(fetched, "FetchPrizeCount");
         if (record.TryGetPropertyValue("LastFetchPrizeTimestamp", out var last)) lastFetchGiftBagTimestamp = TableJson.LongFromText(last, "LastFetchPrizeTimestamp");
         if (record.TryGetPropertyValue("NickName", out var nick)) nickName = TableJson.PrintedText(nick);
-        if (record.TryGetPropertyValue("UnlockedRoleIds", out var unlocked)) ReadIds(unlocked, "UnlockedRoleIds", alUnlockedRoleIds);
+        if (record.TryGetPropertyValue("UnlockedRoleIds", out var unlocked)) ReadIds(unlocked, "UnlockedRoleIds", unlockedRoleIds);
         if (record.TryGetPropertyValue("RoleGiftBag", out var giftBags)) ReadIds(giftBags, "RoleGiftBag", roleGiftBagList);
     }
 
@@ -185,7 +185,7 @@ public sealed class UserData : Singleton<UserData>
         SaveCount++;
         GameTrace.Save();
         if (keepUnreadableFileOnSave && !TryKeepUnreadableFile()) return;
-        writer.Write(RC4Crypt.Encrypt(ToJson(), RC4CryptKey)!);
+        writer.Write(RC4Crypt.Encrypt(ToJson(), saveKey)!);
     }
 
     private bool TryKeepUnreadableFile()
@@ -227,7 +227,7 @@ public sealed class UserData : Singleton<UserData>
             writer.WriteNumber("CrystalCount", crystalCount);
             writer.WriteNumber("FetchPrizeCount", fetchGiftBagCount);
             writer.WriteNumber("LastFetchPrizeTimestamp", lastFetchGiftBagTimestamp);
-            WriteIds(writer, "UnlockedRoleIds", alUnlockedRoleIds);
+            WriteIds(writer, "UnlockedRoleIds", unlockedRoleIds);
             WriteIds(writer, "RoleGiftBag", roleGiftBagList);
             writer.WriteEndObject();
         }

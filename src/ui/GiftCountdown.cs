@@ -37,7 +37,7 @@ public sealed class GiftCountdown : Behaviour
     {
         var record = UserData.Instance;
         var waiting = !ui.canGetGiftBag && record.FetchPrizeCount != 0;
-        var left = waiting ? GiftBagManager.Instance.getGiftBagTimeInterval(record.FetchPrizeCount, record.LastFectchPrizeTimestamp) : -1;
+        var left = waiting ? GiftBagManager.Instance.getGiftBagTimeInterval(record.FetchPrizeCount, record.LastFetchPrizeTimestamp) : -1;
         if (left == shownSeconds) return;
         shownSeconds = left;
         // The notice's own check decides readiness, so the button and its text never disagree.

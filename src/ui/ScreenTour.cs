@@ -97,7 +97,7 @@ public sealed class ScreenTour : Behaviour
             case GiftCountdown:
                 // A box was opened a moment ago, so the next one is counting down.
                 UserData.Instance.FetchPrizeCount = Math.Max(1, UserData.Instance.FetchPrizeCount);
-                UserData.Instance.LastFectchPrizeTimestamp = GlobalManager.GetTimestamp();
+                UserData.Instance.LastFetchPrizeTimestamp = GlobalManager.GetTimestamp();
                 yield return EndARun(ui);
                 break;
             case SpinShort:
@@ -154,7 +154,7 @@ public sealed class ScreenTour : Behaviour
         if (character is null || jumper is null) return;
         var at = character.Transform.Position;
         character.Transform.Position = at with { X = at.X + StartCubeHalfWidth + jumper.ColliderWidth * 0.5f };
-        jumper.CubeObjWidth = StartCubeHalfWidth * 2f;
+        jumper.CubeWidth = StartCubeHalfWidth * 2f;
         jumper.OnFalling();
     }
 

@@ -22,7 +22,7 @@ public partial class UIManager
         GameTrace.Screen(nameof(OnClickRoleShowStartGame));
         AudioManager.PlayAudioEffect("Button");
         roles.Leave();
-        var roleId = GlobalManager.OnClickRoleID != 0 ? GlobalManager.OnClickRoleID : RoleManager.Instance.GetRondomUnlockedRoleId();
+        var roleId = GlobalManager.OnClickRoleID != 0 ? GlobalManager.OnClickRoleID : RoleManager.Instance.GetRandomUnlockedRoleId();
         UserData.Instance.CurrentRoleId = roleId;
         OnClickStartGame(null);
     }

@@ -95,7 +95,7 @@ internal sealed class GiftBoxPanel : GameScreen
     {
         var record = UserData.Instance;
         var opened = record.FetchPrizeCount;
-        var left = GiftBagManager.Instance.getGiftBagTimeInterval(opened, record.LastFectchPrizeTimestamp);
+        var left = GiftBagManager.Instance.getGiftBagTimeInterval(opened, record.LastFetchPrizeTimestamp);
         var language = LanguageManager.Instance;
         if (opened != 0 && left >= 0)
         {
@@ -140,7 +140,7 @@ internal sealed class GiftBoxPanel : GameScreen
         lights.Role.SetActive(false);
         GameObject.Destroy(burst);
         record.FetchPrizeCount = UserData.CappedSum(record.FetchPrizeCount, 1);
-        record.LastFectchPrizeTimestamp = GlobalManager.GetTimestamp();
+        record.LastFetchPrizeTimestamp = GlobalManager.GetTimestamp();
         Ready = false;
         RefreshNotice();
         Opened = true;

@@ -10,7 +10,7 @@ namespace Tidehop.Fuzz;
 /// <summary>
 /// The readers of input the game does not control: the save file, the data tables, the shipped and the player's
 /// settings, a trace given to --replay, and the ranking server's reply. Each runs in one process-wide game
-/// environment (a headless runtime over a scratch folder), put back to a fresh start before every input.
+/// environment (a headless runtime over a scratch folder), made afresh (a new runtime, current in the calling flow) before every input.
 /// </summary>
 public static class FuzzTargets
 {
