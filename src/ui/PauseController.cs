@@ -159,7 +159,7 @@ public sealed class PauseController : Behaviour
         if (ui.MenuIsUp) return false;
         if (character is null || character.IsDestroyed) character = GameObject.FindWithTag(CubeController.CharacterTag);
         if (character?.GetComponent<CubeJumpController>() is null) return false;
-        if (GlobalManager.GlobalCurrentGameState is GameState.Playing or GameState.CubeJumping or GameState.OnMoving) return true;
+        if (PlaySession.Current.Phase is GameState.Playing or GameState.CubeJumping or GameState.OnMoving) return true;
         return character.GetComponent<Rigidbody>() is { UseGravity: false };
     }
 

@@ -88,7 +88,7 @@ public sealed class ScreenTour : Behaviour
                 break;
             case Pause:
                 ui.OnClickStartGame(null);
-                while (GlobalManager.GlobalCurrentGameState != GameState.Playing) yield return null;
+                while (PlaySession.Current.Phase != GameState.Playing) yield return null;
                 ui.GetComponent<PauseController>()!.OnClickPause();
                 break;
             case Settings:
@@ -115,7 +115,7 @@ public sealed class ScreenTour : Behaviour
             case DriftOff:
                 yield return RunUnderWay(ui);
                 CarriedPastTheSide();
-                while (GlobalManager.GlobalCurrentGameState != GameState.GameOver) yield return null;
+                while (PlaySession.Current.Phase != GameState.GameOver) yield return null;
                 yield return new WaitForSeconds(DriftMoment);
                 GameTime.TimeScale = 0f;
                 break;
@@ -143,7 +143,7 @@ public sealed class ScreenTour : Behaviour
     private static IEnumerator RunUnderWay(UIManager ui)
     {
         ui.OnClickStartGame(null);
-        while (GlobalManager.GlobalCurrentGameState != GameState.Playing) yield return null;
+        while (PlaySession.Current.Phase != GameState.Playing) yield return null;
     }
 
     // A landing just past the right edge of the start cube, judged by the play as any edge landing is.
@@ -184,7 +184,7 @@ public sealed class ScreenTour : Behaviour
     private static IEnumerator EndARun(UIManager ui)
     {
         ui.OnClickStartGame(null);
-        while (GlobalManager.GlobalCurrentGameState != GameState.Playing) yield return null;
+        while (PlaySession.Current.Phase != GameState.Playing) yield return null;
         PlaySession.Current.EndRun(RunEnding.OffTheScreen);
         if (GameObject.FindWithTag(CubeController.CharacterTag) is { } character) Destroy(character);
     }

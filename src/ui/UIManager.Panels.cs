@@ -22,7 +22,7 @@ public partial class UIManager
         GameTrace.Screen(nameof(OnClickRoleShowStartGame));
         AudioManager.PlayAudioEffect("Button");
         roles.Leave();
-        var roleId = GlobalManager.OnClickRoleID != 0 ? GlobalManager.OnClickRoleID : RoleManager.Instance.GetRandomUnlockedRoleId();
+        var roleId = session.ChosenRoleId != 0 ? session.ChosenRoleId : RoleManager.Instance.GetRandomUnlockedRoleId();
         UserData.Instance.CurrentRoleId = roleId;
         OnClickStartGame(null);
     }
@@ -93,7 +93,7 @@ public partial class UIManager
         OnClickEndNiuDanStart();
         OnCliakNiuDanFanHui();
         OnCliakFanHui();
-        UserData.Instance.CurrentRoleId = GlobalManager.OnClickRoleID;
+        UserData.Instance.CurrentRoleId = session.ChosenRoleId;
         machine.Events.HideRoleShowEffect();
         OnClickStartGame(null);
     }

@@ -27,7 +27,7 @@ public partial class UIManager
     public void StartRunOn(string board)
     {
         var seed = GameRandom.Range(0, int.MaxValue);
-        var local = new RunStartRecord(RunStartRecord.ThisGameVersion, seed, UserData.Instance.CurrentRoleId, GlobalManager.GloFirstGameJumpedCubeRoadCounter);
+        var local = new RunStartRecord(RunStartRecord.ThisGameVersion, seed, UserData.Instance.CurrentRoleId, session.LandingsSinceStartUp);
         StartRun(RankedPlay.Current?.StartOn(board, local) ?? local);
     }
 
