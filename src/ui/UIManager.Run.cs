@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tidehop.Engine;
 
 namespace Tidehop.Game;
@@ -6,13 +5,6 @@ namespace Tidehop.Game;
 // A run: its start, the score, the game-over screen, and the small menu handlers (music, help, back).
 public partial class UIManager
 {
-    private static readonly Vector3 StartCubePlace = new(-0.15f, 0.05f, 1.12f);
-    private static readonly Vector3 CharacterDropFrom = new(-0.15f, 1f, 1.2f);
-    private static readonly Vector3 CharacterStandsAt = new(-0.15f, 0.05f, 1.2f);
-
-    // The start cube of the last run, which goes when the next run starts if it has not gone by itself.
-    private GameObject? lastStartCube;
-
     /// <summary>
     /// Starts a run; <paramref name="obj"/> is the clicked button, if a button started it. The run's seed is
     /// drawn from the session's stream, so a seeded session plays the same runs every time.
@@ -40,28 +32,10 @@ public partial class UIManager
         AudioManager.PlayAudioEffect("Button");
         roles.Lock.GameObject.SetActive(false);
         session.BeginRun(start);
-        if (lastStartCube is { IsDestroyed: false }) Destroy(lastStartCube);
-        SceneObjects.Require("CubeRoadGroup").GetComponent<CubeRoadGroupController>()!.BuildFreshRoads();
+        stage.SetFor(start.RoleId);
         menu.Leave();
         gameOver.Leave();
         play.Enter();
-
-        lastStartCube = Instantiate(startCubeObj, Vector3.Zero, Quaternion.Identity);
-        Tween.MoveTo(lastStartCube, StartCubePlace, 1f).SetEase(Ease.EaseInOutQuart);
-
-        var character = RoleManager.Instance.getRoleObj(start.RoleId)!;
-        var jumper = character.AddComponent<CubeJumpController>();
-        var body = character.AddComponent<Rigidbody>();
-        body.UseGravity = false;
-        character.Transform.Position = CharacterDropFrom;
-        character.Transform.Rotation = Euler.ToQuaternion(-90f, 0f, 0f);
-        jumper.CubeObject = null;
-        body.UseGravity = false;
-        Tween.MoveTo(character, CharacterStandsAt, 1.2f).SetEase(Ease.EaseInOutQuart).OnComplete(nameof(CubeJumpController.ReadyToJump), character);
-        character.AddComponent<HopSquash>();
-        character.AddComponent<HopShadow>();
-        character.AddComponent<RestStationGreeting>();
-
         AudioManager.PlayAudioEffect("Button");
     }
 

@@ -73,6 +73,8 @@ public partial class UIManager
     public GameObject light_Role2 => lights.SecondRole;
     public GameObject light_niuDan => lights.Machine;
     public GameObject giftBagEffect => giftBox.BurstTemplate;
+    public GameObject startCubeObj => stage.StartCubeTemplate;
+    public GameObject CharacterCube => stage.CharacterTemplate;
 
     /// <summary>The gift box may be opened now.</summary>
     public bool canGetGiftBag

@@ -24,11 +24,10 @@ public partial class UIManager : Behaviour
     private RevealPanel reveal = null!;
     private GiftBoxPanel giftBox = null!;
     private ScreenLights lights = null!;
+    private RunStage stage = null!;
 
     public NetworkManager netManager = null!;
     public GameObject audioManager = null!;
-    public GameObject startCubeObj = null!;
-    public GameObject CharacterCube = null!;
 
     private PlaySession session = null!;
 
@@ -58,8 +57,7 @@ public partial class UIManager : Behaviour
         audioManager = SceneObjects.Require("AudioManager");
         audioManager.GetComponent<AudioManager>()!.PlayBgMusic();
 
-        startCubeObj = SceneObjects.Template("Prefabs/StartPointCube");
-        CharacterCube = SceneObjects.Template("Prefabs/Character_Cube");
+        stage = new RunStage();
 
         BuildScreens();
         menu.StartButton.AddClickListener(OnClickStartGame);
