@@ -15,7 +15,8 @@ internal sealed class ScreenWidgets(Transform root)
     /// <summary>The widgets under one of these widgets.</summary>
     public ScreenWidgets Under(Component widget) => new(widget.Transform);
 
-    public T Get<T>(string name) where T : class => ComponentOf<T>(Object(name), name);
+    public T Get<T>(string name) where T : class =>
+        Object(name).GetComponent<T>() ?? throw new InvalidDataException($"The UI's \"{name}\" under \"{root.GameObject.Name}\" needs a {typeof(T).Name}.");
 
     public GameObject Object(string name) =>
         root.Find(name)?.GameObject ?? throw new InvalidDataException($"The UI needs a child \"{name}\" under \"{root.GameObject.Name}\".");
