@@ -78,6 +78,6 @@ public partial class UIManager : Behaviour
         reveal = new RevealPanel(widgets, machine.Events);
 
         if (ScreenFit.ForWindow() is not { } fit) return;
-        foreach (var screen in new GameScreen[] { menu, play, roles, machine, reveal, gameOver, giftBox }) screen.FitTo(fit);
+        foreach (var screen in new GameScreen[] { menu, play, gameOver, help, roles, machine, reveal, giftBox }) screen.FitTo(fit);
     }
 }

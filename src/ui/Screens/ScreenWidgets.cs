@@ -10,8 +10,6 @@ namespace Tidehop.Game;
 /// </summary>
 internal sealed class ScreenWidgets(Transform root)
 {
-    public Transform Root => root;
-
     /// <summary>The widgets under one of these widgets.</summary>
     public ScreenWidgets Under(Component widget) => new(widget.Transform);
 
