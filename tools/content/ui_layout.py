@@ -1,7 +1,7 @@
-"""The game scene's interface: every screen's widgets under "UI Root", named as the UI controller
-finds them, laid out for a 720 x 1280 virtual screen (a 540 x 960 window).
+"""The game scene's interface: every screen's widgets under "UI Root", named as the screens'
+classes (src/ui/Screens) find them, laid out for a 720 x 1280 virtual screen (a 540 x 960 window).
 
-Screens are sets of widgets switched on and off by the controller; the scene opens on the main
+Each screen shows and hides its own widgets as it is entered and left; the scene opens on the main
 menu. Depth bands keep the screens apart (higher draws over lower):
   0-29 menu, play overlay and game over | 30-38 role panel | 40-46 help | 48 the shared back button
   50-59 capsule machine | 60-69 reveal | 80-90 gift box | 92-94 the crystal counter
