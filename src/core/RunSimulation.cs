@@ -11,10 +11,10 @@ namespace Tidehop.Game;
 /// </code>
 /// It loads the real scenes and templates from <c>resourcesRoot</c> (the game's "resources" folder), waits
 /// for the game scene, starts the run with the record's seed, role and landing counter inside the first
-/// frame, as a start click does, then runs the logged frames with their lengths and taps. The game's state
-/// lives on the runtime it makes for the run, so nothing needs resetting before or after; the engine keeps one
-/// current runtime per process, though, so it plays one run at a time and not in a process that is playing
-/// the game. The off-screen check counts pixels, so the result holds for the screen
+/// frame, as a start click does, then runs the logged frames with their lengths and taps. The run plays in a
+/// game of its own (a runtime with its own session, managers and settings), current only inside the call, so
+/// nothing is reset before or after, calls on different threads may run side by side, and a game the caller
+/// is playing stays as it was. The off-screen check counts pixels, so the result holds for the screen
 /// size the run was played at (the game's portrait 540 x 960 unless told otherwise).
 /// </summary>
 public static class RunSimulation
@@ -32,6 +32,15 @@ public static class RunSimulation
 
         var settings = GameSettings.Load(resourcesRoot, _ => null, new GameSettingsOverrides());
         ComponentTypes.Register(typeof(RunSimulation).Assembly);
+        // The run's runtime becomes current only inside this context, which is dropped when the run is over.
+        if (ExecutionContext.Capture() is not { } caller) return Play(start, input, resourcesRoot, settings, screenWidth, screenHeight);
+        RunResult? result = null;
+        ExecutionContext.Run(caller, _ => result = Play(start, input, resourcesRoot, settings, screenWidth, screenHeight), null);
+        return result!;
+    }
+
+    private static RunResult Play(RunStartRecord start, RunInputLog input, string resourcesRoot, GameSettings settings, int screenWidth, int screenHeight)
+    {
         using var host = new HeadlessHost(resourcesRoot, platform: new HeadlessPlatform(width: screenWidth, height: screenHeight));
         var environment = GameEnvironment.Of(host.Runtime);
         environment.Settings = settings;

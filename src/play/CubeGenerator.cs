@@ -28,10 +28,11 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
     // An empty object, so that holders too come from the object pool.
     private readonly GameObject holderTemplate = GameObject.CreateDetached(HolderName);
 
+    // The game's session, whose run stream every draw comes from.
+    private readonly PlaySession session = PlaySession.Current;
+
     /// <summary>The resource path of the template the last cube was made from.</summary>
     public string? LastTemplatePath { get; private set; }
-
-    public void Init() => LoadTemplates();
 
     public void LoadTemplates()
     {
@@ -59,7 +60,7 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
         var height = cube.GetComponentInChildren<Collider>()!.Bounds.Size.Y;
 
         // The draw comes before the flag is tested, so a rest station still uses up a random number.
-        if (PlaySession.Current.RunRange(0, 100) >= ScoreCubeChance || isRestStation) return holder;
+        if (session.RunRange(0, 100) >= ScoreCubeChance || isRestStation) return holder;
         var scoreCube = ObjectPool.Spawn(ScoreCube!, Vector3.Zero, Quaternion.Identity);
         scoreCube.Transform.SetParent(holder.Transform);
         scoreCube.Transform.LocalPosition = new Vector3(0f, height * 0.5f, 0f);
@@ -69,11 +70,11 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
 
     private GameObject RandomTemplate()
     {
-        if (PlaySession.Current.RunRange(0, 100) < SkillChance && PlaySession.Current.LandingsSinceStartUp > LandingsBeforeSkills)
+        if (session.RunRange(0, 100) < SkillChance && session.LandingsSinceStartUp > LandingsBeforeSkills)
         {
-            return SkillCubes[PlaySession.Current.RunRange(0, SkillCubes.Count)];
+            return SkillCubes[session.RunRange(0, SkillCubes.Count)];
         }
-        var size = PlaySession.Current.RunRange(0, 100);
+        var size = session.RunRange(0, 100);
         if (size <= 30) return BaseCubes[0];
         return size <= 75 ? BaseCubes[1] : BaseCubes[2];
     }

@@ -28,6 +28,10 @@ public sealed class CubeRoadController : Behaviour
     /// <summary>The road's number in the order the road group made them (for the run trace).</summary>
     public int RoadNumber { get; set; }
 
+    private PlaySession session = null!;
+
+    protected override void Awake() => session = PlaySession.Current;
+
     protected override void Start()
     {
         if (IsRestStation)
@@ -57,7 +61,7 @@ public sealed class CubeRoadController : Behaviour
             }
             else
             {
-                holder.Transform.Position = previous.Transform.Position + new Vector3(PlaySession.Current.RunRange(MinGap, MaxGap) * CubeMoveDir.X, 0f, 0f);
+                holder.Transform.Position = previous.Transform.Position + new Vector3(session.RunRange(MinGap, MaxGap) * CubeMoveDir.X, 0f, 0f);
             }
             StartDrift(holder);
             previous = holder;
@@ -70,8 +74,8 @@ public sealed class CubeRoadController : Behaviour
     // 0.4 to 0.5 from the middle of the lanes instead, on its origin's side: wholly in view, on the side
     // the lane before it carries the character to.
     private float FirstCubeReach() => IsRestStation
-        ? MathF.Abs(Transform.Position.X) - PlaySession.Current.RunRange(0.4f, 0.5f)
-        : PlaySession.Current.RunRange(0.45f, 0.5f);
+        ? MathF.Abs(Transform.Position.X) - session.RunRange(0.4f, 0.5f)
+        : session.RunRange(0.45f, 0.5f);
 
     /// <summary>True once the road group has dropped the road: it is sliding out of view, to be removed.</summary>
     public bool IsLeaving { get; private set; }
@@ -104,7 +108,7 @@ public sealed class CubeRoadController : Behaviour
     {
         while (true)
         {
-            if (!IsLeaving && PlaySession.Current.Phase == GameState.GameOver && SpeedState is CubeSkill.Speedup or CubeSkill.Slowdown or CubeSkill.RestStation)
+            if (!IsLeaving && session.Phase == GameState.GameOver && SpeedState is CubeSkill.Speedup or CubeSkill.Slowdown or CubeSkill.RestStation)
             {
                 SpeedState = CubeSkill.None;
                 CubeMoveSpeed = DefaultMoveSpeed;
@@ -112,7 +116,7 @@ public sealed class CubeRoadController : Behaviour
             }
             if (WaitingCube is null || WaitingCube.IsDestroyed)
             {
-                NextGap = PlaySession.Current.RunRange(MinGap, MaxGap);
+                NextGap = session.RunRange(MinGap, MaxGap);
                 WaitingCube = CubeGenerator.Instance.MakeRandomCube(false);
                 WaitingCube.Tag = WaitingCubeTag;
                 PlaceOnRoad(WaitingCube);

@@ -27,10 +27,13 @@ public sealed class CubeRoadGroupController : Behaviour
     public List<GameObject> AllRoads = [];
 
     private readonly List<GameObject> droppedRoads = [];
+    private PlaySession session = null!;
     private Vector3 homePosition;
     private Vector3 moveBackTarget;
     private int roadsMade;
     private float moveBackEndsAt = float.NegativeInfinity;
+
+    protected override void Awake() => session = PlaySession.Current;
 
     protected override void Start()
     {
@@ -86,7 +89,7 @@ public sealed class CubeRoadGroupController : Behaviour
 
     public void OnJumpToMiddleRoad()
     {
-        PlaySession.Current.Phase = GameState.OnMoving;
+        session.Phase = GameState.OnMoving;
         if (AllRoads.Count > 0)
         {
             var oldest = AllRoads[0];
@@ -133,7 +136,7 @@ public sealed class CubeRoadGroupController : Behaviour
         road.AddComponent<LaneRiseIn>();
         controller.DefaultMoveSpeed = RandomRoadSpeed();
         controller.CubeMoveDir = last.CubeMoveDir * -1f;
-        var landings = PlaySession.Current.RunLandings;
+        var landings = session.RunLandings;
         if (landings >= 1 && landings % RestStationEvery == 0) controller.IsRestStation = true;
         NumberRoad(controller);
 
@@ -148,14 +151,14 @@ public sealed class CubeRoadGroupController : Behaviour
         GameTrace.Road(road.RoadNumber, road.CubeMoveDir.X, road.DefaultMoveSpeed, road.IsRestStation);
     }
 
-    public float RandomRoadSpeed() => PlaySession.Current.RunRange(minCubeRoadSpeed, maxCubeRoadSpeed);
+    public float RandomRoadSpeed() => session.RunRange(minCubeRoadSpeed, maxCubeRoadSpeed);
 
-    public void ResumeMove() => PlaySession.Current.Phase = GameState.Playing;
+    public void ResumeMove() => session.Phase = GameState.Playing;
 
     // Play resumes only from the shift itself: a run that ended during these 0.08 s stays over.
     private IEnumerator ResumePlayAfterShift()
     {
         yield return new WaitForSeconds(0.08f);
-        if (PlaySession.Current.Phase == GameState.OnMoving) PlaySession.Current.Phase = GameState.Playing;
+        if (session.Phase == GameState.OnMoving) session.Phase = GameState.Playing;
     }
 }
