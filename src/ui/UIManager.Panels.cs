@@ -143,7 +143,6 @@ public partial class UIManager
         GameTrace.Screen(nameof(OnClickBaoHeGuangBi));
         if (!giftBox.Opened) return;
         giftBox.Leave();
-        giftBox.Opened = false;
     }
 
     public void OnClickShiPin()

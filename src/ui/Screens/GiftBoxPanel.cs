@@ -73,6 +73,7 @@ internal sealed class GiftBoxPanel : GameScreen
         Panel.GameObject.SetActive(false);
         Won.GameObject.SetActive(false);
         Panel.Transform.GetChild(0).GameObject.SetActive(true);
+        Opened = false;
     }
 
     public override void FitTo(ScreenFit fit) => fit.Cover(Panel);
