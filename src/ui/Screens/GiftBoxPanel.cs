@@ -14,12 +14,11 @@ internal sealed class GiftBoxPanel : GameScreen
     private static readonly Vector3 BoxBurstScale = new(1.4f, 1.4f, 1.4f);
 
     private readonly ScreenLights lights;
-    private readonly GameObject burstTemplate;
 
     public GiftBoxPanel(ScreenWidgets widgets, ScreenLights lights)
     {
         this.lights = lights;
-        burstTemplate = SceneObjects.Template("Prefabs/Effects/giftBagEffect");
+        BurstTemplate = SceneObjects.Template("Prefabs/Effects/giftBagEffect");
         Panel = widgets.Get<UITexture>("LiHeXiangZiChuXianDiban");
         var panel = widgets.Under(Panel);
         Growth.Enabled = false;
@@ -54,7 +53,7 @@ internal sealed class GiftBoxPanel : GameScreen
     public bool Opened { get; set; }
 
     /// <summary>The template of the burst when the box opens.</summary>
-    public GameObject BurstTemplate => burstTemplate;
+    public GameObject BurstTemplate { get; }
 
     /// <summary>The box on the panel, which grows while it opens.</summary>
     private UITweenScale Growth => ScreenWidgets.ComponentOf<UITweenScale>(Panel.Transform.GetChild(0).GameObject, "the gift box");
@@ -126,7 +125,7 @@ internal sealed class GiftBoxPanel : GameScreen
         lights.Role.SetActive(true);
         box.SetActive(false);
         box.Transform.LocalScale = Vector3.One;
-        var burst = GameObject.Instantiate(burstTemplate);
+        var burst = GameObject.Instantiate(BurstTemplate);
         yield return new WaitForSeconds(1f);
 
         var record = UserData.Instance;
