@@ -64,7 +64,7 @@ public sealed class PlaySession
     /// <summary>How the current run ended, or <see cref="RunEnding.NotEnded"/>.</summary>
     public RunEnding Ending { get; private set; }
 
-    /// <summary>The run's score changed (a landing scored, or a new run began at 0).</summary>
+    /// <summary>Points were added to the run; the new score.</summary>
     public event Action<int>? ScoreChanged;
 
     /// <summary>A landing on a cube's top scored: the screens hide the tap hint and show the score.</summary>

@@ -36,11 +36,12 @@ public sealed class CubeJumpController : Behaviour
 
     private Rigidbody Body => GetComponent<Rigidbody>()!;
 
+    protected override void Awake() => session = PlaySession.Current;
+
     protected override void Start()
     {
         PopupPoint = Transform.Find("score") ?? throw new InvalidDataException($"The character \"{Name}\" needs a child \"score\".");
         ColliderWidth = GetComponentInChildren<Collider>()!.Bounds.Size.X;
-        session = PlaySession.Current;
         OnePointPopup = SceneObjects.Template("Prefabs/+1");
         TwoPointPopup = SceneObjects.Template("Prefabs/+2");
         ThreePointPopup = SceneObjects.Template("Prefabs/+3");
