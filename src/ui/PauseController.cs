@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tidehop.Engine;
 
 namespace Tidehop.Game;
@@ -12,7 +11,7 @@ namespace Tidehop.Game;
 /// touched by a pause.
 /// </summary>
 /// <remarks>
-/// Lives on "UI Root" beside the UI controller and finds its widgets there by name. Everything here runs on
+/// Lives on "UI Root" beside the UI controller; its widgets are the <see cref="PausePanel"/>'s. Everything here runs on
 /// the host's unscaled time, since the run's own clock stands still while paused.
 /// </remarks>
 public sealed class PauseController : Behaviour
@@ -25,15 +24,13 @@ public sealed class PauseController : Behaviour
     private static readonly Key[] PauseKeys = [Key.Escape, Key.P, Key.GamepadStart];
 
     private UIManager ui = null!;
-    private UIButton pauseButton = null!;
-    private GameObject panel = null!;
-    private UILabel countdown = null!;
+    private PausePanel pause = null!;
     private GameObject? character;
     private float countdownLeft;
     private bool hadFocus;
 
     /// <summary>The pause panel is open.</summary>
-    public bool PanelOpen => panel.ActiveSelf;
+    public bool PanelOpen => pause.IsOpen;
 
     /// <summary>The 3-2-1 before the run goes on is showing.</summary>
     public bool CountingDown => countdownLeft > 0f;
@@ -41,10 +38,7 @@ public sealed class PauseController : Behaviour
     protected override void Start()
     {
         ui = GetComponent<UIManager>() ?? throw new InvalidDataException($"\"{Name}\" needs a UIManager beside its PauseController.");
-        var widgets = new ScreenWidgets(Transform);
-        pauseButton = widgets.Get<UIButton>("Button_Pause");
-        panel = widgets.Object("PausePanel");
-        countdown = widgets.Get<UILabel>("PauseCountdown");
+        pause = new PausePanel(new ScreenWidgets(Transform));
         hadFocus = WindowHasFocus;
     }
 
@@ -52,7 +46,7 @@ public sealed class PauseController : Behaviour
     {
         var inRun = InRun();
         if (!inRun && GamePause.IsPaused) CloseAll();
-        pauseButton.GameObject.SetActive(inRun && !GamePause.IsPaused);
+        pause.ShowPauseButton(inRun && !GamePause.IsPaused);
         var hasFocus = WindowHasFocus;
         var lostFocus = hadFocus && !hasFocus;
         hadFocus = hasFocus;
@@ -78,9 +72,7 @@ public sealed class PauseController : Behaviour
         if (!GamePause.IsPaused) AudioManager.PlayAudioEffect("Button");
         GamePause.Freeze();
         countdownLeft = 0f;
-        countdown.GameObject.SetActive(false);
-        panel.SetActive(true);
-        pauseButton.GameObject.SetActive(false);
+        pause.Enter();
     }
 
     /// <summary>The panel's resume button: closes the panel and counts down; the clock runs again after it.</summary>
@@ -89,9 +81,9 @@ public sealed class PauseController : Behaviour
         if (!PanelOpen) return;
         GameTrace.Screen(nameof(OnClickResume));
         AudioManager.PlayAudioEffect("Button");
-        panel.SetActive(false);
+        pause.Leave();
         countdownLeft = CountdownSeconds;
-        ShowCountdown();
+        pause.ShowCountdown(countdownLeft);
     }
 
     /// <summary>
@@ -115,29 +107,19 @@ public sealed class PauseController : Behaviour
         countdownLeft -= seconds;
         if (countdownLeft > 0f)
         {
-            ShowCountdown();
+            pause.ShowCountdown(countdownLeft);
             return;
         }
         countdownLeft = 0f;
-        countdown.GameObject.SetActive(false);
+        pause.HideCountdown();
         GamePause.Thaw();
-    }
-
-    private void ShowCountdown()
-    {
-        countdown.GameObject.SetActive(true);
-        countdown.Text = ((int)MathF.Ceiling(countdownLeft)).ToString(CultureInfo.InvariantCulture);
-        // Each number starts large and settles, on the host's time.
-        var within = countdownLeft - MathF.Floor(countdownLeft);
-        var scale = 1f + 0.35f * within * within;
-        countdown.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
     }
 
     private void CloseAll()
     {
         countdownLeft = 0f;
-        countdown.GameObject.SetActive(false);
-        panel.SetActive(false);
+        pause.HideCountdown();
+        pause.Leave();
         GamePause.Thaw();
     }
 
