@@ -496,7 +496,7 @@ def gift_panel():
                              active=False)),
         _ui_light("giftLight", (-0.2, 0.25, -0.95), 0.6, under_ui_root=True),
     ])
-    # The count is left-aligned after the gem; the controller centres the pair for its digits.
+    # The count is left-aligned after the gem; the gift box panel centres the pair for its digits.
     won = label("jiaDeShuiJingShuiLiang", "0", (0, -290), 100, P.GOLD, 90, width=WON_W,
                 align="Left", active=False, effect="Outline", effect_colour=P.hexa("8A5A00"),
                 effect_distance=5, children=[
