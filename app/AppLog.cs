@@ -24,6 +24,9 @@ public sealed class AppLog : ILog, IDetailLog
 
     public int ErrorCount { get; private set; }
 
+    /// <summary>The run's trace, which notes every error line too; none when the run is not traced.</summary>
+    public RunTraceWriter? Trace { get; set; }
+
     /// <summary>Lines that could not be written (to the terminal or the file).</summary>
     public int DroppedLines { get; private set; }
 
@@ -51,7 +54,7 @@ public sealed class AppLog : ILog, IDetailLog
         ErrorCount++;
         WriteToOutput("error: " + message);
         Keep("error: " + message);
-        if (RunTrace.On) RunTrace.Event("error").Add("message", message).End();
+        if (Trace is { IsOpen: true } trace) trace.Event("error").Add("message", message).End();
     }
 
     private void Keep(string line)

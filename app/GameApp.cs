@@ -58,7 +58,6 @@ public static class GameApp
         using var desktop = DesktopSession.Open(dataFolder, log, options);
         // --language wins, then the language the player picked in the settings, then the system's.
         settings = settings with { Language = settings.Language ?? desktop.Settings.Language };
-        GameSettings.Current = settings;
         var device = new DesktopDeviceServices(dataFolder, settings.DeviceId, settings.Language);
         var saveKey = settings.SaveKeyPrefix + device.DeviceUniqueIdentifier;
         if (replay?.Start.Record is { } record) SavedRecord.Write(device.PersistentDataPath, saveKey, record);
@@ -99,19 +98,28 @@ public static class GameApp
             log.WriteTo(logFile);
         }
         Runtime? started = null;
+        void Started(Runtime runtime)
+        {
+            started = runtime;
+            var environment = GameEnvironment.Of(runtime);
+            environment.Settings = settings;
+            environment.SavesInBackground = true;
+            if (trace is null) return;
+            trace.Attach(runtime);
+            log.Trace = trace.Writer;
+        }
         using var signals = new QuitSignals(() => started?.RequestQuit());
-        UserData.SavesInBackground = true;
         try
         {
             var exitCode = options.Headless
-                ? RunHeadless(options, run, desktop, resourcesRoot, device, http, seed, runClock, StartLogFile, runtime => started = runtime)
-                : RunInWindow(options, run, desktop, resourcesRoot, device, http, seed, runClock, StartLogFile, runtime => started = runtime);
-            if (Main.StartFailure is { } failure) throw new GameSettingsException(failure);
+                ? RunHeadless(options, run, desktop, resourcesRoot, device, http, seed, runClock, StartLogFile, Started)
+                : RunInWindow(options, run, desktop, resourcesRoot, device, http, seed, runClock, StartLogFile, Started);
+            if (started is not null && GameEnvironment.Of(started).StartFailure is { } failure) throw new GameSettingsException(failure);
             return exitCode;
         }
         finally
         {
-            UserData.FinishSaves();
+            if (started is not null) UserData.FinishSaves(started);
             log.WriteTo(null);
             logFile?.Dispose();
         }
@@ -197,14 +205,13 @@ public static class GameApp
         }));
         host.Runtime.ComponentErrors = ComponentErrorMode.LogAndContinue;
         desktop.Attach(host.Runtime, host);
-        GameServices.ScreenshotRequested = host.Screenshots.SavePicture;
-        GameServices.NoticeRequested = host.ShowNotice;
+        var environment = GameEnvironment.Of(host.Runtime);
+        environment.ScreenshotRequested = host.Screenshots.SavePicture;
+        environment.NoticeRequested = host.ShowNotice;
         startLogFile();
         started(host.Runtime);
         run.Begin(host.Runtime);
         var result = host.Run(options.Frames is { } frames ? (int)Math.Min(frames, int.MaxValue) : null, options.ScreenshotPath);
-        GameServices.ScreenshotRequested = null;
-        GameServices.NoticeRequested = null;
         desktop.SaveWindow();
         var exitCode = run.Finish();
         return options.ScreenshotPath is not null && !result.ScreenshotSaved ? 1 : exitCode;

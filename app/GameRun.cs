@@ -65,7 +65,7 @@ public sealed class GameRun
     {
         if (replay is not null) return replay.FrameSeconds.GetValueOrDefault(frames + 1, hostSeconds);
         // A board's run being watched plays with its own frame lengths, as it was played.
-        if (WatchedRun.NextFrameSeconds() is { } watched) return watched;
+        if (WatchedRun.Current.NextFrameSeconds() is { } watched) return watched;
         // Measured frame lengths go in whole microseconds, so a run's input log stays a byte or two a frame.
         if (!options.FixedStep && !options.Headless) hostSeconds = Math.Round(hostSeconds * 1e6) / 1e6;
         if (traceStart is { FixedStep: null }) stepToNote = hostSeconds;
@@ -82,7 +82,7 @@ public sealed class GameRun
     public void Begin(Runtime runtime)
     {
         this.runtime = runtime;
-        GamePause.FollowsWindowFocus = traceStart is null && replay is null && options.Frames is null;
+        GameEnvironment.Of(runtime).PauseFollowsWindowFocus = traceStart is null && replay is null && options.Frames is null;
         if (traceStart is not null) RunTraceSession.WriteStart(traceStart);
         runtime.Scenes.Source = new JsonSceneSource(runtime.Resources);
         runtime.Scenes.LoadScene(options.Scene ?? GameApp.LaunchScene);

@@ -4,7 +4,10 @@ using Tidehop.Game;
 
 namespace Tidehop.App;
 
-/// <summary>Writes the trace of one run (--trace): its "start" line, the lengths of measured frames, and its "end".</summary>
+/// <summary>
+/// Writes the trace of one run (--trace): its "start" line, the lengths of measured frames, and its "end". The
+/// file opens at once (a bad --trace stops the start early); the game's events go in once it is attached.
+/// </summary>
 public sealed class RunTraceSession : IDisposable
 {
     private readonly FileStream file;
@@ -27,7 +30,16 @@ public sealed class RunTraceSession : IDisposable
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
-        RunTrace.Open(file);
+    }
+
+    /// <summary>The game's trace writer, once the trace is on a game.</summary>
+    public RunTraceWriter? Writer { get; private set; }
+
+    /// <summary>Traces this game into the file from now on.</summary>
+    public void Attach(Runtime runtime)
+    {
+        Writer = RunTraceWriter.Of(runtime);
+        Writer.Open(file);
     }
 
     /// <summary>The game's version as the trace names it: a replay needs the very same one.</summary>
@@ -55,7 +67,7 @@ public sealed class RunTraceSession : IDisposable
 
     public void Dispose()
     {
-        RunTrace.Close();
+        Writer?.Close();
         try
         {
             file.Dispose();

@@ -60,12 +60,12 @@ public sealed class RaylibHost : IDisposable
         Platform = new RaylibPlatform(device, new SeededRandom(options.Seed), Log, http, options.WrapInput, options.Clock);
         Platform.View.Refresh();
         if (!MousePressCounter.Counting) Log.Info("input: clicks are read once a frame here; one shorter than a frame is not seen");
-        TextEntry.Source = new RaylibTextEntry();
         Window = new WindowMode(options.Width, options.Height);
         if (options.WindowX is { } x && options.WindowY is { } y) Window.PlaceAt(x, y);
         Window.Remember();
         if (options.FullScreen) Window.SetFullScreen(true);
         Runtime = new Runtime(Platform, options.ResourcesRoot);
+        TextEntry.Source = new RaylibTextEntry();
         Screenshots = Runtime.AddSystem(new ScreenshotQueue(options.PicturesFolder ?? PicturesFolder.Find(device.PersistentDataPath)));
         captureView = path => ScreenCapture.SavePng(viewTarget, path);
         resumeViewTarget = () => viewTarget.Begin(Platform.View.Rect);
@@ -128,6 +128,7 @@ public sealed class RaylibHost : IDisposable
     public void Start(string sceneName)
     {
         ArgumentNullException.ThrowIfNull(sceneName);
+        Runtime.MakeCurrent();
         Runtime.Scenes.LoadScene(sceneName);
     }
 
@@ -179,8 +180,6 @@ public sealed class RaylibHost : IDisposable
         viewTarget.Dispose();
         edgeSmoothing?.Dispose();
         Renderer.Dispose();
-        TextEntry.Source = null;
-        UITextMetrics.Measure = null;
         Fonts.Dispose();
         Textures.Dispose();
         ownHttp?.Dispose();

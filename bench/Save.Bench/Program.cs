@@ -41,9 +41,10 @@ finally
 // One record, as a run of the game has it; each change saves, with a frame's pause between changes.
 static List<double> TimeSaves(string folder, bool background, int count)
 {
-    GameSettings.Current = new GameSettings { SaveKeyPrefix = "Bench12345", RankingHost = "http://127.0.0.1:9", RankingTimeout = TimeSpan.FromSeconds(1) };
-    UserData.SavesInBackground = background;
     using var host = new HeadlessHost(folder, platform: new HeadlessPlatform(dataFolder: folder));
+    var environment = GameEnvironment.Of(host.Runtime);
+    environment.Settings = new GameSettings { SaveKeyPrefix = "Bench12345", RankingHost = "http://127.0.0.1:9", RankingTimeout = TimeSpan.FromSeconds(1) };
+    environment.SavesInBackground = background;
     var record = UserData.Instance;
     record.Init();
     var times = new List<double>(count);
@@ -54,8 +55,7 @@ static List<double> TimeSaves(string folder, bool background, int count)
         times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         Thread.Sleep(16);
     }
-    UserData.FinishSaves();
+    UserData.FinishSaves(host.Runtime);
     if (record.Health.Problem is { } problem) throw new InvalidOperationException($"saving failed: {problem}");
-    GameStatics.ResetForTests();
     return times;
 }

@@ -6,6 +6,12 @@ namespace Tidehop.Engine;
 /// <see cref="Input"/>, <see cref="Resources"/>, ...) read.
 /// </summary>
 /// <remarks>
+/// <para><see cref="Current"/> belongs to the flow of control that made or last ticked the runtime, not to the
+/// process: it follows that flow across awaits and into tasks and timers it starts (an ambient value, as the
+/// culture is), so tests that each build their own runtime can run side by side. Work queued without the flow's
+/// context (<c>ThreadPool.UnsafeQueueUserWorkItem</c>) sees none; it has no business with the scene anyway.
+/// Everything in one runtime still runs on the thread that ticks it.</para>
+/// <remarks>
 /// <para>One <see cref="Tick"/> is one frame, in this order:</para>
 /// <list type="number">
 /// <item>the clock advances and the platform input takes its snapshot (<see cref="IFrameInput"/>);</item>
@@ -32,7 +38,7 @@ public sealed class Runtime
     /// <summary>Physics catch-up limit per frame.</summary>
     public const int MaxFixedStepsPerFrame = 5;
 
-    private static Runtime? current;
+    private static readonly AsyncLocal<Runtime?> current = new();
 
     private readonly List<object> systems = new();
     private readonly List<IFixedStepSystem> fixedStepSystems = new();
@@ -54,14 +60,14 @@ public sealed class Runtime
         Tweens = AddSystem(new TweenSystem(this));
         Scenes = new SceneManager(this);
         Running = true;
-        current = this;
+        current.Value = this;
     }
 
     /// <summary>The runtime that is running; throws when none is.</summary>
     public static Runtime Current =>
-        current ?? throw new InvalidOperationException("No game runtime is running: create a Runtime (or a HeadlessHost) first.");
+        current.Value ?? throw new InvalidOperationException("No game runtime is running: create a Runtime (or a HeadlessHost) first.");
 
-    internal static Runtime? CurrentOrNull => current;
+    internal static Runtime? CurrentOrNull => current.Value;
 
     public IPlatform Platform { get; }
 
@@ -97,12 +103,22 @@ public sealed class Runtime
 
     public void RequestQuit() => Running = false;
 
-    /// <summary>Stops the current runtime and clears <see cref="Current"/> (tests reset with this).</summary>
+    /// <summary>
+    /// Makes this runtime <see cref="Current"/> in the calling flow of control, for a runtime built in another one
+    /// (a fixture shared by tests, a tool's environment kept for the whole process). Ticking does it too.
+    /// </summary>
+    public void MakeCurrent()
+    {
+        // Setting an ambient value allocates, so only a change of runtime in this flow sets it.
+        if (!ReferenceEquals(current.Value, this)) current.Value = this;
+    }
+
+    /// <summary>Stops the current runtime and clears <see cref="Current"/> in this flow (tests reset with this).</summary>
     public static void Shutdown()
     {
-        if (current is null) return;
-        current.Running = false;
-        current = null;
+        if (current.Value is not { } running) return;
+        running.Running = false;
+        current.Value = null;
     }
 
     /// <summary>
@@ -141,7 +157,7 @@ public sealed class Runtime
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> seconds of host time.</summary>
     public void Tick(double deltaSeconds)
     {
-        current = this;
+        MakeCurrent();
         double scaled = Time.BeginFrame(deltaSeconds);
         if (Platform.Input is IFrameInput frameInput) frameInput.BeginFrame(Time.FrameCount);
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tidehop.Engine;
 
-/// <summary>World-wide physics settings, shared by every runtime in the process.</summary>
+/// <summary>Physics settings of the current runtime.</summary>
 public static class Physics
 {
     /// <summary>
@@ -12,5 +12,9 @@ public static class Physics
     public const float ContactOffset = 0.001f;
 
     /// <summary>Acceleration applied to bodies whose <see cref="Rigidbody.UseGravity"/> is on.</summary>
-    public static Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    public static Vector3 Gravity
+    {
+        get => Runtime.Current.GetOrAddSystem<PhysicsWorld>().Gravity;
+        set => Runtime.Current.GetOrAddSystem<PhysicsWorld>().Gravity = value;
+    }
 }

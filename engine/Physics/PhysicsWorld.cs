@@ -22,6 +22,9 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private readonly ColliderSweep sweep = new();
     private readonly ContactTracker contacts = new();
 
+    /// <summary>Acceleration applied to bodies whose <see cref="Rigidbody.UseGravity"/> is on.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
     /// <summary>Active colliders, enabled or not.</summary>
     public int ColliderCount => sweep.Count;
 
@@ -57,7 +60,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     private void MoveBodies(float dt)
     {
-        var gravity = Physics.Gravity;
+        var gravity = Gravity;
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];

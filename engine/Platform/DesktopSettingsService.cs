@@ -1,30 +1,39 @@
 namespace Tidehop.Engine;
 
 /// <summary>
-/// The desktop settings of this process. The app opens the player's file at start-up; until then (and in
-/// tests) the settings are the defaults, kept in memory only. The game's settings panel reads
-/// <see cref="Current"/> and changes a value with
-/// <c>DesktopSettingsService.Update(s => s with { MusicVolume = 0.5f })</c>: the change is saved at once and
-/// <see cref="Changed"/> tells the app, which applies volumes, vsync, the frame cap and full screen right away
-/// (the language at the next start). Use it from the game's thread.
+/// The desktop settings of the game. The app opens the player's file at start-up; until then (and in tests) the
+/// settings are the defaults, kept in memory only. The game's settings panel reads <see cref="Current"/> and
+/// changes a value with <c>DesktopSettingsService.Update(s => s with { MusicVolume = 0.5f })</c>: the change is
+/// saved at once and <see cref="Changed"/> tells the app, which applies volumes, vsync, the frame cap and full
+/// screen right away (the language at the next start). Use it from the game's thread.
 /// </summary>
+/// <remarks>
+/// The settings are opened before any runtime exists, so they are not the runtime's: like
+/// <see cref="Runtime.Current"/> they belong to the flow of control that opened (or reset) them, which lets tests
+/// that each reset them run side by side.
+/// </remarks>
 public static class DesktopSettingsService
 {
-    private static DesktopSettings current = DesktopSettings.Defaults;
-    private static DesktopSettingsFile? file;
+    private static readonly AsyncLocal<OpenSettings?> opened = new();
 
-    public static DesktopSettings Current => current;
+    public static DesktopSettings Current => opened.Value?.Settings ?? DesktopSettings.Defaults;
 
     /// <summary>Raised after a change that altered something, with the new settings.</summary>
-    public static event Action<DesktopSettings>? Changed;
+    public static event Action<DesktopSettings>? Changed
+    {
+        add => Here.Changed += value;
+        remove => Here.Changed -= value;
+    }
+
+    private static OpenSettings Here => opened.Value ??= new OpenSettings(null, DesktopSettings.Defaults);
 
     /// <summary>Loads the player's settings file (defaults when missing or damaged) and saves later changes to it.</summary>
     public static DesktopSettings Open(DesktopSettingsFile settingsFile)
     {
         ArgumentNullException.ThrowIfNull(settingsFile);
-        file = settingsFile;
-        current = settingsFile.Load();
-        return current;
+        var settings = settingsFile.Load();
+        opened.Value = new OpenSettings(settingsFile, settings) { Changed = opened.Value?.Changed };
+        return settings;
     }
 
     /// <summary>
@@ -35,20 +44,25 @@ public static class DesktopSettingsService
     public static DesktopSettings Update(Func<DesktopSettings, DesktopSettings> change)
     {
         ArgumentNullException.ThrowIfNull(change);
-        var next = change(current) ?? throw new ArgumentException("The change gave no settings.", nameof(change));
+        var here = Here;
+        var next = change(here.Settings) ?? throw new ArgumentException("The change gave no settings.", nameof(change));
         if (next.Problem() is { } problem) throw new ArgumentException($"Those settings cannot be used: {problem}.", nameof(change));
-        if (next == current) return current;
-        current = next;
-        file?.Save(next);
-        Changed?.Invoke(next);
+        if (next == here.Settings) return here.Settings;
+        here.Settings = next;
+        here.File?.Save(next);
+        here.Changed?.Invoke(next);
         return next;
     }
 
     /// <summary>Back to the defaults in memory, with no file and no listeners (between tests, at shutdown).</summary>
-    public static void Reset()
+    public static void Reset() => opened.Value = new OpenSettings(null, DesktopSettings.Defaults);
+
+    private sealed class OpenSettings(DesktopSettingsFile? file, DesktopSettings settings)
     {
-        current = DesktopSettings.Defaults;
-        file = null;
-        Changed = null;
+        public DesktopSettingsFile? File { get; } = file;
+
+        public DesktopSettings Settings { get; set; } = settings;
+
+        public Action<DesktopSettings>? Changed { get; set; }
     }
 }

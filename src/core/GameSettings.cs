@@ -17,8 +17,6 @@ public sealed record GameSettings
     /// <summary>The longest ranking time-out a setting may ask for, in seconds.</summary>
     public const double MaxRankingTimeoutSeconds = 3600;
 
-    private static GameSettings? current;
-
     /// <summary>Ten ASCII letters or digits that start the save key; files saved under one prefix open only under it.</summary>
     public required string SaveKeyPrefix { get; init; }
 
@@ -36,14 +34,12 @@ public sealed record GameSettings
     /// <summary>A language in place of the system's: "zh-hans", "zh-hant" or "en".</summary>
     public string? Language { get; init; }
 
-    /// <summary>The settings of this process, installed by the app at start-up.</summary>
+    /// <summary>The settings of the game that is running (its <see cref="GameEnvironment"/>), installed by the host at start-up.</summary>
     public static GameSettings Current
     {
-        get => current ?? throw new InvalidOperationException("The game settings have not been loaded: set GameSettings.Current at start-up.");
-        set => current = value;
+        get => GameEnvironment.Current.Settings;
+        set => GameEnvironment.Current.Settings = value;
     }
-
-    internal static void ForgetCurrent() => current = null;
 
     public static GameSettings Load(string resourcesRoot, Func<string, string?> environment, GameSettingsOverrides overrides)
     {

@@ -27,8 +27,8 @@ public static class GameTrace
     {
         if (!RunTrace.On) return;
         RunTrace.Event("landing").Add("template", template).Add("skill", skill.ToString()).Add("points", points)
-            .Add("onBoard", onBoard).Add("run", GlobalManager.RoadjumpedCounter)
-            .Add("total", GlobalManager.GloFirstGameJumpedCubeRoadCounter).End();
+            .Add("onBoard", onBoard).Add("run", PlaySession.Current.RunLandings)
+            .Add("total", PlaySession.Current.LandingsSinceStartUp).End();
     }
 
     public static void Skill(int road, CubeSkill state, float speed)

@@ -3,38 +3,48 @@ using Tidehop.Engine;
 namespace Tidehop.Game;
 
 /// <summary>
-/// State shared by every component of the game for the whole process: the phase of play, the landing
-/// counters, the role last picked, and the scene the loading screen loads. Read and written directly;
-/// only the main thread touches them.
+/// The names by which the game's shared state has always been reached: the phase of play, the landing
+/// counters, the role last picked, and the scene the loading screen loads. Each reads and writes the running
+/// game's <see cref="PlaySession"/>, which owns them; only the main thread touches them.
 /// </summary>
 public static class GlobalManager
 {
     private const long TicksPerSecond = TimeSpan.TicksPerSecond;
     private const long HalfSecondTicks = TicksPerSecond / 2;
 
-    private static GameState gameState = GameState.None;
-
-    /// <summary>The phase of play. Read and written like a field; a traced run notes every change.</summary>
+    /// <summary>The phase of play of the running game (its <see cref="PlaySession"/>).</summary>
     public static GameState GlobalCurrentGameState
     {
-        get => gameState;
-        set
-        {
-            RunTrace.StateChange(gameState, value);
-            gameState = value;
-        }
+        get => PlaySession.Current.Phase;
+        set => PlaySession.Current.Phase = value;
     }
 
     /// <summary>Cube landings in the current run; a landing that ends in a fall counts too.</summary>
-    public static int RoadjumpedCounter;
+    public static int RoadjumpedCounter
+    {
+        get => PlaySession.Current.RunLandings;
+        set => PlaySession.Current.RunLandings = value;
+    }
 
-    /// <summary>Cube landings since the process started; never reset.</summary>
-    public static int GloFirstGameJumpedCubeRoadCounter;
+    /// <summary>Cube landings since the game started; never reset.</summary>
+    public static int GloFirstGameJumpedCubeRoadCounter
+    {
+        get => PlaySession.Current.LandingsSinceStartUp;
+        set => PlaySession.Current.LandingsSinceStartUp = value;
+    }
 
     /// <summary>The role last centred on the showcase or won on the machine; 0 means none chosen.</summary>
-    public static int OnClickRoleID;
+    public static int OnClickRoleID
+    {
+        get => PlaySession.Current.ChosenRoleId;
+        set => PlaySession.Current.ChosenRoleId = value;
+    }
 
-    public static string ToLoadSceneName = "";
+    public static string ToLoadSceneName
+    {
+        get => PlaySession.Current.SceneToLoad;
+        set => PlaySession.Current.SceneToLoad = value;
+    }
 
     /// <summary>Whole seconds since 1970-01-01 UTC, rounded to the nearest second, exact halves to the even neighbour.</summary>
     public static long GetTimestamp() => RoundToWholeSeconds(Clock.UtcNow - DateTime.UnixEpoch);

@@ -6,13 +6,19 @@ namespace Tidehop.Game;
 
 /// <summary>
 /// Loads the game scene in the background while the first scene shows its loading screen, logging the
-/// progress every frame and stretching the progress bar's fill with it.
+/// Progress every frame and stretching the Progress bar's fill with it.
 /// </summary>
 public sealed class Loading : Behaviour
 {
-    public SceneLoadOperation? @async;
-    public float progress;
-    public static bool IsLoadingDone;
+    public SceneLoadOperation? Operation;
+    public float Progress;
+
+    /// <summary>Whether the running game's scene has finished loading (its <see cref="PlaySession"/> keeps it).</summary>
+    public static bool IsLoadingDone
+    {
+        get => PlaySession.Current.GameSceneLoaded;
+        set => PlaySession.Current.GameSceneLoaded = value;
+    }
 
     /// <summary>The loading bar's fill, if the loading screen has one; its width follows the progress.</summary>
     public UIWidget? ProgressFill;
@@ -22,29 +28,29 @@ public sealed class Loading : Behaviour
 
     protected override void Start()
     {
-        GlobalManager.ToLoadSceneName = "Main";
+        PlaySession.Current.SceneToLoad = "Main";
         IsLoadingDone = false;
-        StartCoroutine(loadScene());
+        StartCoroutine(LoadGameScene());
     }
 
     protected override void Update()
     {
-        progress = @async?.Progress ?? 0f;
+        Progress = Operation?.Progress ?? 0f;
         // Progress is news, not a fault: logged as info, so a clean start counts no error.
-        Log.Info("progress is " + progress.ToString(CultureInfo.CurrentCulture));
-        if (ProgressFill is not null) ProgressFill.Width = ProgressFillWidth * progress;
+        Log.Info("progress is " + Progress.ToString(CultureInfo.CurrentCulture));
+        if (ProgressFill is not null) ProgressFill.Width = ProgressFillWidth * Progress;
     }
 
     // The first scene only ever ends by this load replacing it, which also ends the task below before it resumes.
     protected override void OnDestroy()
     {
-        if (@async is not null) IsLoadingDone = true;
+        if (Operation is not null) IsLoadingDone = true;
     }
 
-    private IEnumerator loadScene()
+    private IEnumerator LoadGameScene()
     {
-        @async = Runtime.Current.Scenes.LoadSceneAsync(GlobalManager.ToLoadSceneName);
-        yield return @async;
+        Operation = Runtime.Current.Scenes.LoadSceneAsync(PlaySession.Current.SceneToLoad);
+        yield return Operation;
         IsLoadingDone = true;
     }
 }

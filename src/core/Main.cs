@@ -9,32 +9,30 @@ namespace Tidehop.Game;
 /// </summary>
 /// <remarks>
 /// A damaged data table stops the start: the game must not run on with half its tables empty. The reason is
-/// kept in <see cref="StartFailure"/> and the runtime is asked to quit, so the host can say it and exit.
+/// kept in the game's <see cref="GameEnvironment.StartFailure"/> and the runtime is asked to quit, so the host
+/// can say it and exit.
 /// </remarks>
 public sealed class Main : Behaviour
 {
-    /// <summary>Why the start stopped (the table and what is wrong with it), or null while all is well.</summary>
-    public static string? StartFailure { get; internal set; }
-
     protected override void Awake()
     {
         DontDestroyOnLoad(GameObject);
-        GlobalManager.GlobalCurrentGameState = GameState.None;
+        PlaySession.Current.Phase = GameState.None;
         try
         {
-            CubeGenerator.Instance.InitCubepool();
+            CubeGenerator.Instance.LoadTemplates();
             UserData.Instance.Init();
             LanguageManager.Instance.Init();
             CrystalManager.Instance.Init();
             GiftBagManager.Instance.Init();
             RoleManager.Instance.Init();
-            UserData.Instance.KeepToKnownRoles(id => RoleManager.Instance.getRole(id) is not null);
+            UserData.Instance.KeepToKnownRoles(id => RoleManager.Instance.GetRole(id) is not null);
             RoleGiftBagManager.Instance.Init();
             PurchaseManager.Instance.Init();
         }
         catch (InvalidDataException e)
         {
-            StartFailure = e.Message;
+            GameEnvironment.Current.StartFailure = e.Message;
             Runtime.Current.RequestQuit();
             return;
         }

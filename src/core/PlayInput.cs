@@ -17,7 +17,7 @@ public static class PlayInput
         {
             if (GamePause.IsPaused) return false;
             // A watched run taps as it was played, whatever the player presses.
-            if (WatchedRun.Active) return WatchedRun.TapThisFrame;
+            if (WatchedRun.Current.Active) return WatchedRun.Current.TapThisFrame;
             if (Input.PointerPressed && !UICamera.ConsumedPressThisFrame) return true;
             if (UICamera.ConsumedKeyThisFrame) return false;
             foreach (var key in TapKeys)

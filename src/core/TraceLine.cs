@@ -7,9 +7,11 @@ public readonly ref struct TraceLine
 {
     private readonly Utf8JsonWriter writer;
     private readonly Stream stream;
+    private readonly RunTraceWriter trace;
 
-    internal TraceLine(Utf8JsonWriter writer, Stream stream)
+    internal TraceLine(RunTraceWriter trace, Utf8JsonWriter writer, Stream stream)
     {
+        this.trace = trace;
         this.writer = writer;
         this.stream = stream;
     }
@@ -66,7 +68,7 @@ public readonly ref struct TraceLine
         }
         catch (IOException failure)
         {
-            RunTrace.StopAfterWriteFailure(failure);
+            trace.StopAfterWriteFailure(failure);
         }
     }
 }

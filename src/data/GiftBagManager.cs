@@ -33,7 +33,7 @@ public sealed class GiftBagManager : Singleton<GiftBagManager>
         }
     }
 
-    public GiftBagProp? getGiftBag(int id)
+    public GiftBagProp? GetGiftBag(int id)
     {
         var match = giftBagList.Find(giftBag => giftBag.Id == id);
         if (match is not null) return match;
@@ -53,5 +53,5 @@ public sealed class GiftBagManager : Singleton<GiftBagManager>
     }
 
     private GiftBagProp RowFor(int id) =>
-        getGiftBag(id) ?? throw new InvalidOperationException($"The gift-box table has no row for box {id}.");
+        GetGiftBag(id) ?? throw new InvalidOperationException($"The gift-box table has no row for box {id}.");
 }

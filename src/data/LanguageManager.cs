@@ -11,7 +11,7 @@ namespace Tidehop.Game;
 public sealed class LanguageManager : Singleton<LanguageManager>
 {
     private readonly string dataPath = "Data/LanguageData";
-    private readonly Dictionary<string, string> dicLanguagePack = [];
+    private readonly Dictionary<string, string> texts = [];
     private string currentLanguage = LanguageCode.English;
     private Font? font;
 
@@ -24,11 +24,11 @@ public sealed class LanguageManager : Singleton<LanguageManager>
         if (packs is not null) ReadPack(packs);
     }
 
-    public string getValue(string key) => dicLanguagePack.GetValueOrDefault(key, "");
+    public string getValue(string key) => texts.GetValueOrDefault(key, "");
 
     /// <summary>The text for <paramref name="key"/> with its {0}, {1}… placeholders filled in.</summary>
     public string getValue(string key, params object?[] args) =>
-        dicLanguagePack.TryGetValue(key, out var pattern) ? string.Format(CultureInfo.InvariantCulture, pattern, args) : "";
+        texts.TryGetValue(key, out var pattern) ? string.Format(CultureInfo.InvariantCulture, pattern, args) : "";
 
     /// <summary>
     /// The font this language is drawn with ("Fonts/NotoSansSC-Bold" in the pack), which labels take as their
@@ -42,9 +42,9 @@ public sealed class LanguageManager : Singleton<LanguageManager>
         if (sections.TryGetPropertyValue(SectionName(currentLanguage), out var section) && section is not null)
         {
             if (section is not JsonObject pack) throw new InvalidDataException($"{dataPath}: the section \"{SectionName(currentLanguage)}\" must be a JSON object.");
-            foreach (var (key, value) in pack) dicLanguagePack[key] = TableJson.Text(value, key);
+            foreach (var (key, value) in pack) texts[key] = TableJson.Text(value, key);
         }
-        if (dicLanguagePack.TryGetValue("font", out var fontPath) && FontResource.Exists(fontPath)) font = Resources.Load<Font>(fontPath);
+        if (texts.TryGetValue("font", out var fontPath) && FontResource.Exists(fontPath)) font = Resources.Load<Font>(fontPath);
     }
 
     private static string SectionName(string languageCode) => languageCode switch

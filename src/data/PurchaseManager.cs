@@ -31,6 +31,6 @@ public sealed class PurchaseManager : Singleton<PurchaseManager>
     }
 
     /// <summary>The first item with this id and kind; a role, a pack and a bag may share an id.</summary>
-    public ShopItemProp? getPurchaseItem(int id, PurchaseItemType itemType) =>
+    public ShopItemProp? GetPurchaseItem(int id, PurchaseItemType itemType) =>
         allPurchaseList.Find(item => item.Id == id && item.ItemType == itemType);
 }

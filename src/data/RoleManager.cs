@@ -13,12 +13,12 @@ public sealed class RoleManager : Singleton<RoleManager>
     private readonly string dataPath = "Data/RoleData";
     private readonly string roleTemplatePath = "Prefabs/Roles/";
     private readonly List<RoleProp> roleList = [];
-    private int roleRateCount;
+    private int rateTotal;
 
     public List<RoleProp> RoleList => roleList;
 
     /// <summary>Total weight of the gacha draw, fixed at load.</summary>
-    internal int RoleRateCount => roleRateCount;
+    internal int RoleRateCount => rateTotal;
 
     public void Init()
     {
@@ -39,14 +39,14 @@ public sealed class RoleManager : Singleton<RoleManager>
             if (row.TryGetPropertyValue("Rate", out var rate))
             {
                 role.Rate = TableJson.Integer(rate, "Rate");
-                roleRateCount += role.Rate;
+                rateTotal += role.Rate;
             }
             if (UserData.Instance.CheckUnlockedRoleId(role.Id)) role.IsUnlocked = true;
             roleList.Add(role);
         }
     }
 
-    public RoleProp? getRole(int id) => roleList.Find(role => role.Id == id);
+    public RoleProp? GetRole(int id) => roleList.Find(role => role.Id == id);
 
     /// <summary>A new scene object made from the role's template; the caller parents and places it.</summary>
     public GameObject? getRoleObj(int id)
@@ -59,12 +59,12 @@ public sealed class RoleManager : Singleton<RoleManager>
 
     public int UnlockedRoleCount() => roleList.Count(role => role.IsUnlocked);
 
-    public bool CheckUnlockRoleId(int id) => getRole(id)?.IsUnlocked ?? false;
+    public bool CheckUnlockRoleId(int id) => GetRole(id)?.IsUnlocked ?? false;
 
     /// <summary>The gacha draw: weighted over every role, owned or not.</summary>
-    public int getNiuDanRandomRole()
+    public int DrawMachineRole()
     {
-        var r = UniformBelow(roleRateCount);
+        var r = UniformBelow(rateTotal);
         var acc = 0;
         foreach (var role in roleList)
         {
@@ -74,7 +74,7 @@ public sealed class RoleManager : Singleton<RoleManager>
         return 0;
     }
 
-    internal int GetRondomLockedRoleIdForRate()
+    internal int GetRandomLockedRoleIdByRate()
     {
         var total = 0;
         foreach (var role in roleList)
@@ -97,21 +97,21 @@ public sealed class RoleManager : Singleton<RoleManager>
     {
         for (var n = 0; n < count; n++)
         {
-            var id = GetRondomLockedRoleIdForRate();
+            var id = GetRandomLockedRoleIdByRate();
             if (id < 1) continue;
-            getRole(id)!.IsUnlocked = true;
+            GetRole(id)!.IsUnlocked = true;
             UserData.Instance.AddUnlockedRoleIds(id);
         }
     }
 
-    public int GetRondomLockedRoleId()
+    public int GetRandomLockedRoleId()
     {
         var locked = roleList.Where(role => !role.IsUnlocked).Select(role => role.Id).ToList();
         return locked.Count == 0 ? 0 : locked[UniformBelow(locked.Count)];
     }
 
     /// <summary>A non-zero id from the player's unlocked list; duplicates in the list weigh double.</summary>
-    public int GetRondomUnlockedRoleId()
+    public int GetRandomUnlockedRoleId()
     {
         var unlocked = UserData.Instance.UnlockedRoleIds;
         while (true)

@@ -1,9 +1,11 @@
+using Tidehop.Engine;
+
 namespace Tidehop.Game;
 
 /// <summary>
-/// The one process-wide instance of a manager, created on first use and never replaced. The slot is a
-/// plain field filled only after the constructor returns, so the constructor's own check can read it
-/// without re-entering the creation.
+/// The one instance of a manager in a game, created on first use and never replaced. The slot is filled only
+/// after the constructor returns, so the constructor's own check can read it without re-entering the
+/// creation. Each game (runtime) holds its own managers, so two games in one process share none.
 /// </summary>
 public abstract class Singleton<T> where T : Singleton<T>, new()
 {
@@ -15,24 +17,12 @@ public abstract class Singleton<T> where T : Singleton<T>, new()
         if (SingletonCreator.instance is not null) throw new InvalidOperationException(SecondInstanceMessage);
     }
 
-    public static T Instance
-    {
-        get
-        {
-            if (SingletonCreator.instance is null)
-            {
-                var created = new T();
-                SingletonCreator.instance = created;
-                SingletonSlots.Track(Clear);
-            }
-            return SingletonCreator.instance;
-        }
-    }
-
-    private static void Clear() => SingletonCreator.instance = null;
+    public static T Instance => SingletonCreator.instance ?? SingletonCreator.Slots.Keep(new T());
 
     private static class SingletonCreator
     {
-        internal static T? instance;
+        internal static SingletonSlots Slots => SingletonSlots.Of(Runtime.Current);
+
+        internal static T? instance => Slots.Find<T>();
     }
 }

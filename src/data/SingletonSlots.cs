@@ -1,15 +1,19 @@
+using Tidehop.Engine;
+
 namespace Tidehop.Game;
 
-/// <summary>Remembers every filled singleton slot so that tests can start from a fresh process state.</summary>
-internal static class SingletonSlots
+/// <summary>The managers of one game, one of each type, made on first use and kept for the game's life.</summary>
+internal sealed class SingletonSlots
 {
-    private static readonly List<Action> clearers = [];
+    private readonly Dictionary<Type, object> managers = [];
 
-    internal static void Track(Action clear) => clearers.Add(clear);
+    internal static SingletonSlots Of(Runtime runtime) => runtime.GetOrAddSystem<SingletonSlots>();
 
-    internal static void ClearAll()
+    internal T? Find<T>() where T : class => managers.TryGetValue(typeof(T), out var manager) ? (T)manager : null;
+
+    internal T Keep<T>(T manager) where T : class
     {
-        foreach (var clear in clearers) clear();
-        clearers.Clear();
+        managers.Add(typeof(T), manager);
+        return manager;
     }
 }

@@ -18,25 +18,25 @@ public sealed class AnimatiorEvent : Behaviour
     private static readonly Vector3 RevealScale = new(4.5f, 4.5f, 4.5f);
 
     public UIManager? uiManager;
-    public Transform? effectLeftBottomPos;
-    public Transform? effectRightTopPos;
-    public int effectCount = 5;
-    public List<GameObject> roleShowEffectList = [];
-    public bool isHideRoleEffect;
+    public Transform? EffectAreaLowCorner;
+    public Transform? EffectAreaHighCorner;
+    public int EffectCount = 5;
+    public List<GameObject> RoleShowEffects = [];
+    public bool RoleEffectsHidden;
 
     protected override void Start()
     {
-        roleShowEffectList = [];
+        RoleShowEffects = [];
         var sparkle = SceneObjects.Template(SparkleTemplatePath);
-        for (var i = 0; i < effectCount; i++)
+        for (var i = 0; i < EffectCount; i++)
         {
             var copy = Instantiate(sparkle);
             copy.SetActive(false);
-            roleShowEffectList.Add(copy);
+            RoleShowEffects.Add(copy);
         }
         uiManager = UIManager.FindUnderUIRoot();
-        effectLeftBottomPos = SceneObjects.Require("effectLeftBottomPos").Transform;
-        effectRightTopPos = SceneObjects.Require("effectRightTopPos").Transform;
+        EffectAreaLowCorner = SceneObjects.Require("effectLeftBottomPos").Transform;
+        EffectAreaHighCorner = SceneObjects.Require("effectRightTopPos").Transform;
     }
 
     /// <summary>Called by the machine's draw animation once per play.</summary>
@@ -51,12 +51,12 @@ public sealed class AnimatiorEvent : Behaviour
         ui.niuDanJiaoseChuXianName.GameObject.SetActive(true);
 
         var roles = RoleManager.Instance;
-        var roleId = roles.getNiuDanRandomRole();
+        var roleId = roles.DrawMachineRole();
         var model = roles.getRoleObj(roleId)!;
         UserData.Instance.AddUnlockedRoleIds(roleId);
-        var role = roles.getRole(roleId)!;
+        var role = roles.GetRole(roleId)!;
         role.IsUnlocked = true;
-        GlobalManager.OnClickRoleID = roleId;
+        PlaySession.Current.ChosenRoleId = roleId;
 
         var anchor = ui.SuiJiChuDeJiaoSeWeiZhi.Transform;
         model.Transform.SetParent(anchor, worldPositionStays: true);
@@ -69,7 +69,7 @@ public sealed class AnimatiorEvent : Behaviour
         Tween.ScaleTo(model, RevealScale, 1f).SetEase(Ease.EaseOutCubic);
         AudioManager.PlayAudioEffect("Appear");
         OpenACapsule();
-        StartCoroutine(playEffect());
+        StartCoroutine(PlayRoleEffects());
     }
 
     // The buddy grows out of a capsule that pops open in front of its middle, between it and the viewer.
@@ -83,28 +83,28 @@ public sealed class AnimatiorEvent : Behaviour
     /// <summary>Switches the sparkles off and keeps a running sparkle sequence from showing more.</summary>
     public void HideRoleShowEffect()
     {
-        isHideRoleEffect = true;
-        foreach (var effect in roleShowEffectList) effect.SetActive(false);
+        RoleEffectsHidden = true;
+        foreach (var effect in RoleShowEffects) effect.SetActive(false);
     }
 
-    private IEnumerator playEffect()
+    private IEnumerator PlayRoleEffects()
     {
-        isHideRoleEffect = false;
+        RoleEffectsHidden = false;
         yield return new WaitForSeconds(3f);
         AudioManager.PlayAudioEffect("NiuDanRoleGet");
-        foreach (var effect in roleShowEffectList)
+        foreach (var effect in RoleShowEffects)
         {
-            if (isHideRoleEffect) continue;
-            effect.Transform.Position = getEffectRandomPos();
+            if (RoleEffectsHidden) continue;
+            effect.Transform.Position = RandomEffectPosition();
             effect.SetActive(true);
             yield return new WaitForSeconds(0.2f);
         }
     }
 
-    private Vector3 getEffectRandomPos()
+    private Vector3 RandomEffectPosition()
     {
-        var low = effectLeftBottomPos!.Position;
-        var high = effectRightTopPos!.Position;
+        var low = EffectAreaLowCorner!.Position;
+        var high = EffectAreaHighCorner!.Position;
         var x = GameRandom.Range(low.X, high.X);
         var y = GameRandom.Range(low.Y, high.Y);
         return new Vector3(x, y, low.Z);

@@ -4,24 +4,36 @@ namespace Tidehop.Game;
 
 /// <summary>
 /// Music and sound effects by clip name. Any component plays a sound through the static operations without
-/// holding the manager; each kind of sound has its own source, so a landing and a skill sound can overlap.
-/// The two switches live for the process and are not saved.
+/// holding the manager: they play on the running game's manager. Each kind of sound has its own source, so a
+/// landing and a skill sound can overlap. The two switches live as long as the game and are not saved.
 /// </summary>
 public sealed class AudioManager : Behaviour
 {
     private const string MusicClipName = "BgMusic";
 
-    public static AudioSource? AudioBg;
-    public static AudioSource? AudioEffect;
-    public static AudioSource? AudioSkillEffect;
-    public static AudioSource? AudioWaterSplashEffect;
-    public static AudioSource? AudioCrystalEffect;
-    public static readonly Dictionary<string, AudioClip> DicAudioClip = new(StringComparer.Ordinal);
-    public static bool IsAudioBgOpen = true;
-    public static bool IsAudioEffectOpen = true;
+    public AudioSource? AudioBg;
+    public AudioSource? AudioEffect;
+    public AudioSource? AudioSkillEffect;
+    public AudioSource? AudioWaterSplashEffect;
+    public AudioSource? AudioCrystalEffect;
+    public readonly Dictionary<string, AudioClip> DicAudioClip = new(StringComparer.Ordinal);
 
     /// <summary>Every clip the game plays, each keyed by its own name; a repeated name keeps the first clip.</summary>
     public AudioClip[] ArrayAudioClip = [];
+
+    /// <summary>Whether the music is switched on.</summary>
+    public static bool IsAudioBgOpen
+    {
+        get => SoundSwitches.Current.MusicOn;
+        set => SoundSwitches.Current.MusicOn = value;
+    }
+
+    /// <summary>Whether the sound effects are switched on.</summary>
+    public static bool IsAudioEffectOpen
+    {
+        get => SoundSwitches.Current.EffectsOn;
+        set => SoundSwitches.Current.EffectsOn = value;
+    }
 
     protected override void Awake()
     {
@@ -31,6 +43,7 @@ public sealed class AudioManager : Behaviour
         AudioWaterSplashEffect = SourceAt("AudioManager/AudioWaterSplash");
         AudioCrystalEffect = SourceAt("AudioManager/AudioCrystalEffect");
         foreach (var clip in ArrayAudioClip) DicAudioClip.TryAdd(clip.Name, clip);
+        SoundSwitches.Current.Manager = this;
     }
 
     protected override void OnDestroy() => DicAudioClip.Clear();
@@ -43,13 +56,13 @@ public sealed class AudioManager : Behaviour
         AudioBg.Play();
     }
 
-    public static void PlayAudioEffect(string name) => PlayOn(AudioEffect, name);
+    public static void PlayAudioEffect(string name) => Playing?.PlayOn(Playing.AudioEffect, name);
 
-    public static void PlaySkillEffect(string name) => PlayOn(AudioSkillEffect, name);
+    public static void PlaySkillEffect(string name) => Playing?.PlayOn(Playing.AudioSkillEffect, name);
 
-    public static void PlayWaterSplash(string name) => PlayOn(AudioWaterSplashEffect, name);
+    public static void PlayWaterSplash(string name) => Playing?.PlayOn(Playing.AudioWaterSplashEffect, name);
 
-    public static void PlayCrystalEffect(string name) => PlayOn(AudioCrystalEffect, name);
+    public static void PlayCrystalEffect(string name) => Playing?.PlayOn(Playing.AudioCrystalEffect, name);
 
     /// <summary>
     /// A cue that only accompanies what the trace already records (a death's sting, the greeting of a rest
@@ -58,24 +71,28 @@ public sealed class AudioManager : Behaviour
     /// </summary>
     public static void PlayCue(string name)
     {
-        if (!IsAudioEffectOpen || AudioEffect is null || !DicAudioClip.TryGetValue(name, out var clip)) return;
-        AudioEffect.Clip = clip;
-        AudioEffect.Play();
+        if (!IsAudioEffectOpen || Playing is not { AudioEffect: { } source } manager || !manager.DicAudioClip.TryGetValue(name, out var clip)) return;
+        source.Clip = clip;
+        source.Play();
     }
 
     /// <summary>Flips the music: pauses it when it is on, plays it when it is off.</summary>
     public static void StopBgMusic()
     {
-        AudioBg!.Clip = DicAudioClip[MusicClipName];
-        if (IsAudioBgOpen) AudioBg.Pause();
-        else AudioBg.Play();
+        var manager = Playing!;
+        manager.AudioBg!.Clip = manager.DicAudioClip[MusicClipName];
+        if (IsAudioBgOpen) manager.AudioBg.Pause();
+        else manager.AudioBg.Play();
         IsAudioBgOpen = !IsAudioBgOpen;
     }
 
     /// <summary>Flips the effects; sounds already playing finish.</summary>
     public static void StopAudioEffect() => IsAudioEffectOpen = !IsAudioEffectOpen;
 
-    private static void PlayOn(AudioSource? source, string name)
+    // The running game's manager; none before the game scene has woken it, and then nothing plays.
+    private static AudioManager? Playing => SoundSwitches.Current.Manager;
+
+    private void PlayOn(AudioSource? source, string name)
     {
         var known = DicAudioClip.TryGetValue(name, out var clip);
         if (source is not null) GameTrace.Sound(source.GameObject.Name, name, IsAudioEffectOpen && known);

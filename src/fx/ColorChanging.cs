@@ -8,22 +8,22 @@ namespace Tidehop.Game;
 /// </summary>
 public sealed class ColorChanging : Behaviour
 {
-    public GameObject? go;
-    public float fadeTime = 0.8f;
+    public GameObject? Target;
+    public float BlendSeconds = 0.8f;
 
-    protected override void Start() => ToGreen();
+    protected override void Start() => ToCyan();
 
-    public void ToGreen() => BlendTo("#02FFFFFF", nameof(ToBlue));
+    public void ToCyan() => BlendTo("#02FFFFFF", nameof(ToBlue));
 
-    public void ToBlue() => BlendTo("#46A0FFFF", nameof(ToRed));
+    public void ToBlue() => BlendTo("#46A0FFFF", nameof(ToPink));
 
-    public void ToRed() => BlendTo("#C7448BFF", nameof(ToPurple));
+    public void ToPink() => BlendTo("#C7448BFF", nameof(ToPurple));
 
-    public void ToPurple() => BlendTo("#C674FDFF", nameof(ToGreen));
+    public void ToPurple() => BlendTo("#C674FDFF", nameof(ToCyan));
 
     private void BlendTo(string colour, string nextStep)
     {
-        if (go is null) return;
-        Tween.ColorTo(go, Color.Parse(colour), fadeTime).SetEase(Ease.EaseInOutQuart).OnComplete(nextStep, GameObject);
+        if (Target is null) return;
+        Tween.ColorTo(Target, Color.Parse(colour), BlendSeconds).SetEase(Ease.EaseInOutQuart).OnComplete(nextStep, GameObject);
     }
 }

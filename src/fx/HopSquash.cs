@@ -24,19 +24,21 @@ public sealed class HopSquash : Behaviour
 
     private Transform? model;
     private GameState seen;
+    private PlaySession session = null!;
     private float sinceTakeOff = -1f;
     private float sinceLanding = -1f;
 
     protected override void Start()
     {
         model = Transform.Find("model");
-        seen = GlobalManager.GlobalCurrentGameState;
+        session = PlaySession.Current;
+        seen = session.Phase;
     }
 
     protected override void Update()
     {
         if (model is null) return;
-        var state = GlobalManager.GlobalCurrentGameState;
+        var state = session.Phase;
         if (state != seen)
         {
             if (state == GameState.CubeJumping) (sinceTakeOff, sinceLanding) = (0f, -1f);

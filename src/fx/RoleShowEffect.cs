@@ -27,13 +27,13 @@ public sealed class RoleShowEffect : Behaviour
 
         var roleId = int.Parse(model.GameObject.Name, NumberStyles.Integer, CultureInfo.InvariantCulture);
         var roles = RoleManager.Instance;
-        var role = roles.getRole(roleId)!;
+        var role = roles.GetRole(roleId)!;
         var ui = uiManager!;
         ui.RoleShowRoleName.Text = LanguageManager.Instance.getValue(role.Name ?? "");
         ui.RoleShowRoleHaveRole.Text = string.Create(CultureInfo.InvariantCulture, $"{roles.UnlockedRoleCount() - 1}  /  {roles.RoleList.Count - 1}");
         ui.RoleShowJiaSuo.GameObject.SetActive(!role.IsUnlocked);
         ui.Bu_RoleShowStartGame.GameObject.SetActive(role.IsUnlocked);
-        GlobalManager.OnClickRoleID = roleId;
+        PlaySession.Current.ChosenRoleId = roleId;
     }
 
     protected override void OnTriggerExit(Collider other)

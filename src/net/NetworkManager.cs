@@ -19,23 +19,23 @@ public class NetworkManager : Behaviour
 
     private readonly List<UserInfo> rankingList = [];
 
-    public string rankUrl = GameSettings.Current.RankingHost + GatePath;
+    public string RankUrl = GameSettings.Current.RankingHost + GatePath;
 
     /// <summary>Hex MD5 digest of the text's UTF-8 bytes, in lower case.</summary>
     public static string MD5(string text) => Convert.ToHexStringLower(Md5Digest.Compute(Encoding.UTF8.GetBytes(text)));
 
     /// <summary>Starts a request; the handler gets the entries, or none if the request failed.</summary>
-    public void getRankingList(UIManager.eventGetRanking handler)
+    public void GetRankingList(UIManager.eventGetRanking handler)
     {
         rankingList.Clear();
-        StartCoroutine(nameof(loadRankingData), handler);
+        StartCoroutine(nameof(LoadRankingData), handler);
     }
 
     protected override void Awake() => DontDestroyOnLoad(GameObject);
 
-    private IEnumerator loadRankingData(UIManager.eventGetRanking handler)
+    private IEnumerator LoadRankingData(UIManager.eventGetRanking handler)
     {
-        var request = Http.PostForm(rankUrl, BuildForm());
+        var request = Http.PostForm(RankUrl, BuildForm());
         yield return request;
         if (!string.IsNullOrEmpty(request.Error))
         {

@@ -23,8 +23,12 @@ public sealed class RankedPlay : Behaviour
     private int? endingScore;
     private bool runStarting;
 
-    /// <summary>The game scene's ranked play, once it has started.</summary>
-    public static RankedPlay? Current { get; private set; }
+    /// <summary>The running game's ranked play, once the game scene has started it.</summary>
+    public static RankedPlay? Current
+    {
+        get => PlaySession.Current.Ranked;
+        private set => PlaySession.Current.Ranked = value;
+    }
 
     public RankOutcome Outcome { get; private set; }
 
@@ -91,7 +95,7 @@ public sealed class RankedPlay : Behaviour
 
     protected override void LateUpdate()
     {
-        if (runStarting && CurrentRun.Start is not null && CurrentRun.StartFrame == GameTime.FrameCount)
+        if (runStarting && PlaySession.Current.Run is not null && PlaySession.Current.RunStartFrame == GameTime.FrameCount)
         {
             runStarting = false;
             recorder.Begin();
@@ -117,7 +121,7 @@ public sealed class RankedPlay : Behaviour
             Outcome = score == 0 ? RankOutcome.NoPoints : RankOutcome.NotBest;
             return;
         }
-        var start = CurrentRun.Start!;
+        var start = PlaySession.Current.Run!;
         void Send()
         {
             var record = UserData.Instance;

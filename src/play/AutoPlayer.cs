@@ -50,7 +50,7 @@ public sealed class AutoPlayer : Behaviour
         if (ui is null || ui.Bu_StartGame is null) return;
         if (PressStartWhenShown(ui.Bu_StartGame, MenuPause) || PressStartWhenShown(ui.Bu_StartGame2, GameOverPause)) return;
         buttonShownFor = 0f;
-        if (GlobalManager.GlobalCurrentGameState != GameState.Playing || tapPending) return;
+        if (PlaySession.Current.Phase != GameState.Playing || tapPending) return;
         if (GameTime.FrameCount - lastTapFrame < FramesBetweenTaps || !JumpWouldLand()) return;
         tapPending = true;
         lastTapFrame = GameTime.FrameCount;
@@ -97,7 +97,7 @@ public sealed class AutoPlayer : Behaviour
             var holder = road.Transform.GetChild(i).GameObject;
             var cube = holder.GetComponentInChildren<CubeController>();
             var top = cube?.GetComponent<Collider>();
-            if (cube is null || top is not { Enabled: true } || cube.flag) continue;
+            if (cube is null || top is not { Enabled: true } || cube.Spent) continue;
             // A fading cube melts under the player half a second after the landing: not worth it unless forced.
             if (cube.CubeSkillProp == CubeSkill.Fade && !inDanger && !takeFade) continue;
             var drifting = holder.Tag != CubeRoadController.WaitingCubeTag;

@@ -16,10 +16,10 @@ public sealed class CubeController : Behaviour
     public CubeSkill CubeSkillProp;
     public int CubeScore;
     public bool IsCharacterOnBoard;
-    public Animator? Ani;
+    public Animator? ShakeAnimator;
     public float ColliderWidth;
-    public GameObject? colorChangeObj;
-    public bool flag;
+    public GameObject? LandingFlash;
+    public bool Spent;
 
     /// <summary>The template this cube was made from, for the run trace.</summary>
     public string? TemplatePath { get; set; }
@@ -30,44 +30,30 @@ public sealed class CubeController : Behaviour
 
     protected override void Start()
     {
-        colorChangeObj = Transform.Find("colorChange")?.GameObject;
-        Ani = GetComponent<Animator>();
+        LandingFlash = Transform.Find("colorChange")?.GameObject;
+        ShakeAnimator = GetComponent<Animator>();
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
         var character = collision.GameObject;
-        if (!character.CompareTag(CharacterTag) || flag) return;
+        if (!character.CompareTag(CharacterTag) || Spent) return;
         PlayLandingSounds();
 
-        GlobalManager.RoadjumpedCounter++;
-        GlobalManager.GloFirstGameJumpedCubeRoadCounter++;
         Tween.Stop(character, includeChildren: true);
         character.Transform.SetParent(Holder, worldPositionStays: true);
 
         var jumper = character.GetComponent<CubeJumpController>()!;
         jumper.CubeObject = GameObject;
         var width = GetComponentInChildren<Collider>()!.Bounds.Size.X;
-        jumper.CubeObjWidth = width;
+        jumper.CubeWidth = width;
         ColliderWidth = width;
-        jumper.isCubeCollision = true;
+        jumper.TouchedCube = true;
 
-        if (CubeSkillProp == CubeSkill.RestStation)
-        {
-            IsCharacterOnBoard = true;
-            character.BroadcastMessage(nameof(CubeJumpController.OnBoard));
-        }
-        else if (MathF.Abs(character.Transform.LocalPosition.X) <= width * 0.5f)
-        {
-            IsCharacterOnBoard = true;
-            character.BroadcastMessage(nameof(CubeJumpController.OnBoard));
-            if (CubeSkillProp != CubeSkill.None) PlayEffect();
-        }
-        else
-        {
-            IsCharacterOnBoard = false;
-            character.BroadcastMessage(nameof(CubeJumpController.OnFalling));
-        }
+        // A rest station carries the character wherever it touched; any other cube only on its top.
+        IsCharacterOnBoard = CubeSkillProp == CubeSkill.RestStation || MathF.Abs(character.Transform.LocalPosition.X) <= width * 0.5f;
+        PlaySession.Current.Land(new Landing(this, jumper, CubeScore, CubeSkillProp, IsCharacterOnBoard));
+        if (IsCharacterOnBoard && CubeSkillProp is not (CubeSkill.None or CubeSkill.RestStation)) PlayEffect();
         jumper.IsOnBoard = IsCharacterOnBoard;
         GameTrace.Landing(TemplatePath, CubeSkillProp, CubeScore, IsCharacterOnBoard);
         SpringBack();
@@ -77,35 +63,35 @@ public sealed class CubeController : Behaviour
     {
         switch (CubeSkillProp)
         {
-            case CubeSkill.Fade: fade(); break;
-            case CubeSkill.Speedup: speedup(); break;
-            case CubeSkill.Slowdown: slowdown(); break;
+            case CubeSkill.Fade: FadeAway(); break;
+            case CubeSkill.Speedup: SpeedUpRoad(); break;
+            case CubeSkill.Slowdown: SlowDownRoad(); break;
         }
     }
 
     public void SpringBack()
     {
-        if (CubeSkillProp != CubeSkill.RestStation) Ani!.SetBool(ShakeParameter, true);
+        if (CubeSkillProp != CubeSkill.RestStation) ShakeAnimator!.SetBool(ShakeParameter, true);
     }
 
-    public void stopShake() => Ani!.SetBool(ShakeParameter, false);
+    public void stopShake() => ShakeAnimator!.SetBool(ShakeParameter, false);
 
-    public void colorChangeEnd()
+    public void EndLandingFlash()
     {
-        if (colorChangeObj is { ActiveSelf: true }) colorChangeObj.SetActive(false);
+        if (LandingFlash is { ActiveSelf: true }) LandingFlash.SetActive(false);
     }
 
-    public void fade()
+    public void FadeAway()
     {
         Tween.FadeTo(GameObject, 0f, 0.5f);
-        Invoke(nameof(disableCollider), 0.5f);
+        Invoke(nameof(DisableCollider), 0.5f);
     }
 
-    public void disableCollider() => GetComponent<Collider>()!.Enabled = false;
+    public void DisableCollider() => GetComponent<Collider>()!.Enabled = false;
 
-    public void speedup() => ChangeRoadSpeed(CubeSkill.Speedup, 2f);
+    public void SpeedUpRoad() => ChangeRoadSpeed(CubeSkill.Speedup, 2f);
 
-    public void slowdown() => ChangeRoadSpeed(CubeSkill.Slowdown, 0.5f);
+    public void SlowDownRoad() => ChangeRoadSpeed(CubeSkill.Slowdown, 0.5f);
 
     public void restStation() => ChangeRoadSpeed(CubeSkill.RestStation, 0f);
 
@@ -116,12 +102,12 @@ public sealed class CubeController : Behaviour
             AudioManager.PlayAudioEffect("Landing");
             return;
         }
-        if (colorChangeObj is not null)
+        if (LandingFlash is not null)
         {
-            colorChangeObj.SetActive(true);
-            Invoke(nameof(colorChangeEnd), 0.2f);
+            LandingFlash.SetActive(true);
+            Invoke(nameof(EndLandingFlash), 0.2f);
         }
-        flag = true;
+        Spent = true;
         switch (CubeSkillProp)
         {
             case CubeSkill.None:
@@ -146,7 +132,7 @@ public sealed class CubeController : Behaviour
     private void ChangeRoadSpeed(CubeSkill state, float factor)
     {
         var road = Road;
-        road.CurrentObjState = state;
+        road.SpeedState = state;
         road.CubeMoveSpeed = road.DefaultMoveSpeed * factor;
         GameTrace.Skill(road.RoadNumber, state, road.CubeMoveSpeed);
         road.RestartDrift();

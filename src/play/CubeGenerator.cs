@@ -17,39 +17,40 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
     private const string HolderName = "CubeHolder";
     private static readonly Vector3 SpawnPosition = new(10f, 10f, 10f);
 
-    public GameObject? bigCube;
-    public GameObject? middleCube;
-    public GameObject? smallCube;
-    public List<GameObject> skillCubeList = [];
-    public GameObject[] ArrBaseCube = [];
-    public GameObject? restStationObj;
+    public GameObject? BigCube;
+    public GameObject? MiddleCube;
+    public GameObject? SmallCube;
+    public List<GameObject> SkillCubes = [];
+    public GameObject[] BaseCubes = [];
+    public GameObject? RestStationCube;
     public GameObject? ScoreCube;
 
     // An empty object, so that holders too come from the object pool.
     private readonly GameObject holderTemplate = GameObject.CreateDetached(HolderName);
 
+    // The game's session, whose run stream every draw comes from.
+    private readonly PlaySession session = PlaySession.Current;
+
     /// <summary>The resource path of the template the last cube was made from.</summary>
     public string? LastTemplatePath { get; private set; }
 
-    public void Init() => InitCubepool();
-
-    public void InitCubepool()
+    public void LoadTemplates()
     {
         ScoreCube = SceneObjects.Template("Prefabs/ScoreCube");
-        bigCube = SceneObjects.Template("Prefabs/BaseCube/BigCube_Base");
-        middleCube = SceneObjects.Template("Prefabs/BaseCube/MiddleCube_Base");
-        smallCube = SceneObjects.Template("Prefabs/BaseCube/SmallCube_Base");
-        ArrBaseCube = [bigCube, middleCube, smallCube];
-        restStationObj = SceneObjects.Template("Prefabs/RestStation/RestStationCube");
-        skillCubeList.AddRange(Resources.LoadAll<GameObject>("Prefabs/SkillCube"));
+        BigCube = SceneObjects.Template("Prefabs/BaseCube/BigCube_Base");
+        MiddleCube = SceneObjects.Template("Prefabs/BaseCube/MiddleCube_Base");
+        SmallCube = SceneObjects.Template("Prefabs/BaseCube/SmallCube_Base");
+        BaseCubes = [BigCube, MiddleCube, SmallCube];
+        RestStationCube = SceneObjects.Template("Prefabs/RestStation/RestStationCube");
+        SkillCubes.AddRange(Resources.LoadAll<GameObject>("Prefabs/SkillCube"));
     }
 
     /// <summary>A new cube holder, unparented at the world origin.</summary>
-    public GameObject RandomGetCube(bool isRestStation)
+    public GameObject MakeRandomCube(bool isRestStation)
     {
         var holder = ObjectPool.Spawn(holderTemplate, Vector3.Zero, Quaternion.Identity);
         holder.Name = HolderName;
-        var template = isRestStation ? restStationObj! : RandomTemplate();
+        var template = isRestStation ? RestStationCube! : RandomTemplate();
         var cube = ObjectPool.Spawn(template, SpawnPosition, Quaternion.Identity);
         LastTemplatePath = Resources.PathOf(template);
         cube.GetComponentInChildren<CubeController>()!.TemplatePath = LastTemplatePath;
@@ -59,7 +60,7 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
         var height = cube.GetComponentInChildren<Collider>()!.Bounds.Size.Y;
 
         // The draw comes before the flag is tested, so a rest station still uses up a random number.
-        if (RunRandom.Range(0, 100) >= ScoreCubeChance || isRestStation) return holder;
+        if (session.RunRange(0, 100) >= ScoreCubeChance || isRestStation) return holder;
         var scoreCube = ObjectPool.Spawn(ScoreCube!, Vector3.Zero, Quaternion.Identity);
         scoreCube.Transform.SetParent(holder.Transform);
         scoreCube.Transform.LocalPosition = new Vector3(0f, height * 0.5f, 0f);
@@ -69,12 +70,12 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
 
     private GameObject RandomTemplate()
     {
-        if (RunRandom.Range(0, 100) < SkillChance && GlobalManager.GloFirstGameJumpedCubeRoadCounter > LandingsBeforeSkills)
+        if (session.RunRange(0, 100) < SkillChance && session.LandingsSinceStartUp > LandingsBeforeSkills)
         {
-            return skillCubeList[RunRandom.Range(0, skillCubeList.Count)];
+            return SkillCubes[session.RunRange(0, SkillCubes.Count)];
         }
-        var size = RunRandom.Range(0, 100);
-        if (size <= 30) return ArrBaseCube[0];
-        return size <= 75 ? ArrBaseCube[1] : ArrBaseCube[2];
+        var size = session.RunRange(0, 100);
+        if (size <= 30) return BaseCubes[0];
+        return size <= 75 ? BaseCubes[1] : BaseCubes[2];
     }
 }

@@ -22,34 +22,36 @@ public sealed class CubeJumpController : Behaviour
     public float JumpDistance = 0.3f;
     public float JumpHeight = 0.15f;
     public GameObject? CubeObject;
-    public bool isCubeCollision;
-    public float CubeObjWidth;
+    public bool TouchedCube;
+    public float CubeWidth;
     public bool IsOnBoard;
     public float ColliderWidth;
-    public GameObject? CubeRoadGroupObj;
-    public UIManager? uiManager;
-    public GameObject? gameObject1;
-    public GameObject? gameObject2;
-    public GameObject? gameObject3;
-    public Transform? scoreTrans;
+    public GameObject? RoadGroup;
+    public GameObject? OnePointPopup;
+    public GameObject? TwoPointPopup;
+    public GameObject? ThreePointPopup;
+    public Transform? PopupPoint;
+
+    private PlaySession session = null!;
 
     private Rigidbody Body => GetComponent<Rigidbody>()!;
 
+    protected override void Awake() => session = PlaySession.Current;
+
     protected override void Start()
     {
-        scoreTrans = Transform.Find("score") ?? throw new InvalidDataException($"The character \"{Name}\" needs a child \"score\".");
+        PopupPoint = Transform.Find("score") ?? throw new InvalidDataException($"The character \"{Name}\" needs a child \"score\".");
         ColliderWidth = GetComponentInChildren<Collider>()!.Bounds.Size.X;
-        uiManager = UIManager.FindUnderUIRoot();
-        gameObject1 = SceneObjects.Template("Prefabs/+1");
-        gameObject2 = SceneObjects.Template("Prefabs/+2");
-        gameObject3 = SceneObjects.Template("Prefabs/+3");
-        CubeRoadGroupObj = SceneObjects.Require("CubeRoadGroup");
+        OnePointPopup = SceneObjects.Template("Prefabs/+1");
+        TwoPointPopup = SceneObjects.Template("Prefabs/+2");
+        ThreePointPopup = SceneObjects.Template("Prefabs/+3");
+        RoadGroup = SceneObjects.Require("CubeRoadGroup");
         InvokeRepeating(nameof(CheckCharacterCubeIsInScreen), 1f, 0.3f);
     }
 
     protected override void Update()
     {
-        if (!PlayInput.TapPressed || GlobalManager.GlobalCurrentGameState != GameState.Playing) return;
+        if (!PlayInput.TapPressed || session.Phase != GameState.Playing) return;
         if (CubeObject is not null)
         {
             var cube = CubeObject.GetComponentInChildren<CubeController>(includeInactive: true);
@@ -59,9 +61,9 @@ public sealed class CubeJumpController : Behaviour
                 return;
             }
         }
-        GlobalManager.GlobalCurrentGameState = GameState.CubeJumping;
+        session.Phase = GameState.CubeJumping;
         IsOnBoard = false;
-        isCubeCollision = false;
+        TouchedCube = false;
 
         var start = Transform.Position;
         var distance = CubeObject is null ? JumpDistance : CubeObject.Transform.Position.Z + JumpDistance - start.Z;
@@ -74,7 +76,7 @@ public sealed class CubeJumpController : Behaviour
 
     public void CheckCharacterCubeIsInScreen()
     {
-        if (GlobalManager.GlobalCurrentGameState == GameState.GameOver) return;
+        if (session.Phase == GameState.GameOver) return;
         var x = Camera.Main!.WorldToScreenPoint(Transform.Position).X;
         var margin = ScreenMarginAtReferenceWidth * Screen.Width / ReferenceViewWidth;
         if (x >= -margin && x <= Screen.Width + margin) return;
@@ -82,36 +84,40 @@ public sealed class CubeJumpController : Behaviour
         EndRun(RunEnding.OffTheScreen);
     }
 
+    /// <summary>A landing on the top of the cube last landed on, as a message names it.</summary>
     public void OnBoard()
+    {
+        var cube = CubeObject!.GetComponentInChildren<CubeController>(includeInactive: true)!;
+        OnBoard(new Landing(cube, this, cube.CubeScore, cube.CubeSkillProp, OnBoard: true));
+    }
+
+    /// <summary>A landing on a cube's top: the character rides it, the landing scores, and the roads advance.</summary>
+    internal void OnBoard(Landing landing)
     {
         // A landing that touched two cubes at once can report the edge of one before the top of the other:
         // once the run is over, the top no longer scores or brings the play back.
-        if (GlobalManager.GlobalCurrentGameState == GameState.GameOver) return;
-        var ui = uiManager!;
-        ui.DianJiQiTiao.GameObject.SetActive(false);
-        ui.ScoreLable.GameObject.SetActive(true);
+        if (session.Phase == GameState.GameOver) return;
         Body.Constraints = RigidbodyConstraints.FreezeRotation;
         var local = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(local.X, local.Y, 0f);
 
-        var score = CubeObject!.GetComponentInChildren<CubeController>(includeInactive: true)!.CubeScore;
-        var popup = score switch { 1 => gameObject1, 2 => gameObject2, 3 => gameObject3, _ => null };
+        var popup = landing.Points switch { 1 => OnePointPopup, 2 => TwoPointPopup, 3 => ThreePointPopup, _ => null };
         if (popup is not null)
         {
-            var shown = ObjectPool.Spawn(popup, scoreTrans!.Position, scoreTrans.Rotation);
+            var shown = ObjectPool.Spawn(popup, PopupPoint!.Position, PopupPoint.Rotation);
             shown.Transform.LocalScale = PopupScale;
         }
-        if (score != 0) ui.addScore(score);
+        session.ScoreLanding(landing);
 
-        if (GlobalManager.RoadjumpedCounter >= 3) CubeRoadGroupObj!.GetComponent<CubeRoadGroupController>()!.OnJumpToMiddleRoad();
-        else GlobalManager.GlobalCurrentGameState = GameState.Playing;
+        if (session.RunLandings >= 3) RoadGroup!.GetComponent<CubeRoadGroupController>()!.OnJumpToMiddleRoad();
+        else session.Phase = GameState.Playing;
     }
 
     public void OnFalling()
     {
         var local = Transform.LocalPosition;
         DeathCues.TipOffEdge(GameObject, local.X);
-        if (MathF.Abs(local.X) < CubeObjWidth * 0.5f + ColliderWidth * 0.25f)
+        if (MathF.Abs(local.X) < CubeWidth * 0.5f + ColliderWidth * 0.25f)
         {
             var outwards = local.X > 0f ? 1f : -1f;
             Transform.LocalPosition = new Vector3(local.X + outwards * ColliderWidth * 0.5f, local.Y, local.Z);
@@ -121,7 +127,7 @@ public sealed class CubeJumpController : Behaviour
 
     public void GameOver()
     {
-        uiManager!.OnGameOver();
+        session.ShowGameOver();
         Destroy(GameObject);
     }
 
@@ -129,21 +135,21 @@ public sealed class CubeJumpController : Behaviour
     public void ReadyToJump()
     {
         Body.UseGravity = true;
-        GlobalManager.GlobalCurrentGameState = GameState.Playing;
+        session.Phase = GameState.Playing;
     }
 
     public void ResumeJump()
     {
         Log.Info("ResumeJump");
-        if (!isCubeCollision) EndRun(RunEnding.NoLanding);
+        if (!TouchedCube) EndRun(RunEnding.NoLanding);
         else if (IsOnBoard) OnBoard();
         else OnFalling();
     }
 
+    // The game-over screen follows once the fall has shown, and goes with the character if it goes first.
     private void EndRun(RunEnding cause)
     {
-        CurrentRun.End(cause);
-        GlobalManager.GlobalCurrentGameState = GameState.GameOver;
+        session.EndRun(cause, screenAtOnce: false);
         Invoke(nameof(GameOver), 0.6f);
     }
 }

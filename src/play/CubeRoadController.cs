@@ -14,19 +14,23 @@ public sealed class CubeRoadController : Behaviour
     internal const string WaitingCubeTag = "NextCubeObj";
     private const float DriftLength = 20f;
 
-    public CubeSkill CurrentObjState = CubeSkill.None;
+    public CubeSkill SpeedState = CubeSkill.None;
     public float DefaultMoveSpeed;
     public Vector3 CubeMoveDir;
     public float CubeMoveSpeed;
-    public GameObject? PrevCubeObj;
-    public GameObject? NextCubeObj;
-    public float minSpace = 0.4f;
-    public float maxSpace = 0.6f;
+    public GameObject? LastReleasedCube;
+    public GameObject? WaitingCube;
+    public float MinGap = 0.4f;
+    public float MaxGap = 0.6f;
     public bool IsRestStation;
-    public float cubeSpace;
+    public float NextGap;
 
     /// <summary>The road's number in the order the road group made them (for the run trace).</summary>
     public int RoadNumber { get; set; }
+
+    private PlaySession session = null!;
+
+    protected override void Awake() => session = PlaySession.Current;
 
     protected override void Start()
     {
@@ -48,16 +52,16 @@ public sealed class CubeRoadController : Behaviour
         GameObject? previous = null;
         for (var i = 0; i < number; i++)
         {
-            var holder = CubeGenerator.Instance.RandomGetCube(IsRestStation);
+            var holder = CubeGenerator.Instance.MakeRandomCube(IsRestStation);
             PlaceOnRoad(holder);
             if (previous is null)
             {
-                PrevCubeObj = holder;
+                LastReleasedCube = holder;
                 holder.Transform.Position += new Vector3(FirstCubeReach() * CubeMoveDir.X, 0f, 0f);
             }
             else
             {
-                holder.Transform.Position = previous.Transform.Position + new Vector3(RunRandom.Range(minSpace, maxSpace) * CubeMoveDir.X, 0f, 0f);
+                holder.Transform.Position = previous.Transform.Position + new Vector3(session.RunRange(MinGap, MaxGap) * CubeMoveDir.X, 0f, 0f);
             }
             StartDrift(holder);
             previous = holder;
@@ -70,8 +74,8 @@ public sealed class CubeRoadController : Behaviour
     // 0.4 to 0.5 from the middle of the lanes instead, on its origin's side: wholly in view, on the side
     // the lane before it carries the character to.
     private float FirstCubeReach() => IsRestStation
-        ? MathF.Abs(Transform.Position.X) - RunRandom.Range(0.4f, 0.5f)
-        : RunRandom.Range(0.45f, 0.5f);
+        ? MathF.Abs(Transform.Position.X) - session.RunRange(0.4f, 0.5f)
+        : session.RunRange(0.45f, 0.5f);
 
     /// <summary>True once the road group has dropped the road: it is sliding out of view, to be removed.</summary>
     public bool IsLeaving { get; private set; }
@@ -104,25 +108,25 @@ public sealed class CubeRoadController : Behaviour
     {
         while (true)
         {
-            if (!IsLeaving && GlobalManager.GlobalCurrentGameState == GameState.GameOver && CurrentObjState is CubeSkill.Speedup or CubeSkill.Slowdown or CubeSkill.RestStation)
+            if (!IsLeaving && session.Phase == GameState.GameOver && SpeedState is CubeSkill.Speedup or CubeSkill.Slowdown or CubeSkill.RestStation)
             {
-                CurrentObjState = CubeSkill.None;
+                SpeedState = CubeSkill.None;
                 CubeMoveSpeed = DefaultMoveSpeed;
                 RestartDrift();
             }
-            if (NextCubeObj is null || NextCubeObj.IsDestroyed)
+            if (WaitingCube is null || WaitingCube.IsDestroyed)
             {
-                cubeSpace = RunRandom.Range(minSpace, maxSpace);
-                NextCubeObj = CubeGenerator.Instance.RandomGetCube(false);
-                NextCubeObj.Tag = WaitingCubeTag;
-                PlaceOnRoad(NextCubeObj);
+                NextGap = session.RunRange(MinGap, MaxGap);
+                WaitingCube = CubeGenerator.Instance.MakeRandomCube(false);
+                WaitingCube.Tag = WaitingCubeTag;
+                PlaceOnRoad(WaitingCube);
             }
-            if (MathF.Abs(PrevCubeObj!.Transform.Position.X - NextCubeObj.Transform.Position.X) > cubeSpace)
+            if (MathF.Abs(LastReleasedCube!.Transform.Position.X - WaitingCube.Transform.Position.X) > NextGap)
             {
-                StartDrift(NextCubeObj);
-                NextCubeObj.Tag = GameObject.DefaultTag;
-                PrevCubeObj = NextCubeObj;
-                NextCubeObj = null;
+                StartDrift(WaitingCube);
+                WaitingCube.Tag = GameObject.DefaultTag;
+                LastReleasedCube = WaitingCube;
+                WaitingCube = null;
             }
             yield return null;
         }

@@ -23,14 +23,17 @@ public sealed class CubeRoadGroupController : Behaviour
     public float minCubeRoadSpeed = 0.2f;
     public float maxCubeRoadSpeed = 0.4f;
     public GameObject[] CubeRoadStartPoints = [];
-    public GameObject? LastCubeRoad;
-    public List<GameObject> ALCubeRoad = [];
+    public GameObject? NewestRoad;
+    public List<GameObject> AllRoads = [];
 
     private readonly List<GameObject> droppedRoads = [];
+    private PlaySession session = null!;
     private Vector3 homePosition;
     private Vector3 moveBackTarget;
     private int roadsMade;
     private float moveBackEndsAt = float.NegativeInfinity;
+
+    protected override void Awake() => session = PlaySession.Current;
 
     protected override void Start()
     {
@@ -45,14 +48,14 @@ public sealed class CubeRoadGroupController : Behaviour
     /// </summary>
     public void BuildFreshRoads()
     {
-        foreach (var road in ALCubeRoad) RemoveRoad(road);
+        foreach (var road in AllRoads) RemoveRoad(road);
         foreach (var road in droppedRoads) RemoveRoad(road);
         droppedRoads.Clear();
         StopAllCoroutines();
         Tween.Stop(GameObject, includeChildren: false);
         Transform.Position = homePosition;
         moveBackEndsAt = float.NegativeInfinity;
-        LastCubeRoad = null;
+        NewestRoad = null;
         BuildFirstRoads();
     }
 
@@ -65,7 +68,7 @@ public sealed class CubeRoadGroupController : Behaviour
 
     private void BuildFirstRoads()
     {
-        ALCubeRoad = [];
+        AllRoads = [];
         for (var k = 0; k <= CubeRoadStartPoints.Length - 3; k++)
         {
             var point = CubeRoadStartPoints[k];
@@ -77,20 +80,20 @@ public sealed class CubeRoadGroupController : Behaviour
             road.Transform.LocalRotation = point.Transform.Rotation;
             var controller = road.AddComponent<CubeRoadController>();
             controller.CubeMoveDir = property.CubeMoveDir;
-            controller.DefaultMoveSpeed = getRandomSpeed();
+            controller.DefaultMoveSpeed = RandomRoadSpeed();
             NumberRoad(controller);
-            if (k == NewestFirstRoad) LastCubeRoad = road;
-            ALCubeRoad.Add(road);
+            if (k == NewestFirstRoad) NewestRoad = road;
+            AllRoads.Add(road);
         }
     }
 
     public void OnJumpToMiddleRoad()
     {
-        GlobalManager.GlobalCurrentGameState = GameState.OnMoving;
-        if (ALCubeRoad.Count > 0)
+        session.Phase = GameState.OnMoving;
+        if (AllRoads.Count > 0)
         {
-            var oldest = ALCubeRoad[0];
-            ALCubeRoad.RemoveAt(0);
+            var oldest = AllRoads[0];
+            AllRoads.RemoveAt(0);
             oldest.Transform.SetParent(null, worldPositionStays: true);
             oldest.GetComponent<CubeRoadController>()!.MoveOutOfView();
             droppedRoads.RemoveAll(road => road.IsDestroyed);
@@ -111,12 +114,12 @@ public sealed class CubeRoadGroupController : Behaviour
         moveBackTarget = from + new Vector3(0f, 0f, -RoadDepth);
         moveBackEndsAt = GameTime.Time + MoveBackSeconds;
         Tween.MoveTo(GameObject, moveBackTarget, MoveBackSeconds).SetEase(Ease.EaseOutCubic);
-        StartCoroutine(wait());
+        StartCoroutine(ResumePlayAfterShift());
     }
 
     public void AddNewCubeRoad()
     {
-        var last = LastCubeRoad!.GetComponent<CubeRoadController>()!;
+        var last = NewestRoad!.GetComponent<CubeRoadController>()!;
         var road = new GameObject("CubeRoad");
         var direction = last.CubeMoveDir.X;
         if (direction != 0f)
@@ -127,18 +130,18 @@ public sealed class CubeRoadGroupController : Behaviour
         }
         road.Transform.SetParent(Transform, worldPositionStays: true);
         var local = road.Transform.LocalPosition;
-        road.Transform.LocalPosition = new Vector3(local.X, local.Y, LastCubeRoad.Transform.LocalPosition.Z + RoadDepth);
+        road.Transform.LocalPosition = new Vector3(local.X, local.Y, NewestRoad.Transform.LocalPosition.Z + RoadDepth);
 
         var controller = road.AddComponent<CubeRoadController>();
         road.AddComponent<LaneRiseIn>();
-        controller.DefaultMoveSpeed = getRandomSpeed();
+        controller.DefaultMoveSpeed = RandomRoadSpeed();
         controller.CubeMoveDir = last.CubeMoveDir * -1f;
-        var landings = GlobalManager.RoadjumpedCounter;
+        var landings = session.RunLandings;
         if (landings >= 1 && landings % RestStationEvery == 0) controller.IsRestStation = true;
         NumberRoad(controller);
 
-        LastCubeRoad = road;
-        ALCubeRoad.Add(road);
+        NewestRoad = road;
+        AllRoads.Add(road);
     }
 
     // Roads are numbered in the order they are made, from the scene's start, for the run trace.
@@ -148,14 +151,14 @@ public sealed class CubeRoadGroupController : Behaviour
         GameTrace.Road(road.RoadNumber, road.CubeMoveDir.X, road.DefaultMoveSpeed, road.IsRestStation);
     }
 
-    public float getRandomSpeed() => RunRandom.Range(minCubeRoadSpeed, maxCubeRoadSpeed);
+    public float RandomRoadSpeed() => session.RunRange(minCubeRoadSpeed, maxCubeRoadSpeed);
 
-    public void ResumeMove() => GlobalManager.GlobalCurrentGameState = GameState.Playing;
+    public void ResumeMove() => session.Phase = GameState.Playing;
 
     // Play resumes only from the shift itself: a run that ended during these 0.08 s stays over.
-    private IEnumerator wait()
+    private IEnumerator ResumePlayAfterShift()
     {
         yield return new WaitForSeconds(0.08f);
-        if (GlobalManager.GlobalCurrentGameState == GameState.OnMoving) GlobalManager.GlobalCurrentGameState = GameState.Playing;
+        if (session.Phase == GameState.OnMoving) session.Phase = GameState.Playing;
     }
 }

@@ -8,19 +8,16 @@ public sealed class FallingTrigger : Behaviour
 {
     private const float EndDelay = 0.6f;
 
-    public UIManager? uiManager;
     public GameObject? ShuihuaEffect;
-
-    protected override void Start() => uiManager = UIManager.FindUnderUIRoot();
 
     protected override void OnTriggerEnter(Collider other)
     {
         var character = other.GameObject;
         if (!character.CompareTag(CubeController.CharacterTag)) return;
-        if (GlobalManager.GlobalCurrentGameState != GameState.GameOver)
+        var session = PlaySession.Current;
+        if (session.Phase != GameState.GameOver)
         {
-            CurrentRun.End(RunEnding.IntoTheSea);
-            GlobalManager.GlobalCurrentGameState = GameState.GameOver;
+            session.EndRun(RunEnding.IntoTheSea, screenAtOnce: false);
             Invoke(nameof(GameOver), EndDelay);
             Destroy(character, EndDelay);
         }
@@ -31,5 +28,5 @@ public sealed class FallingTrigger : Behaviour
         DeathCues.Splashed();
     }
 
-    public void GameOver() => uiManager!.OnGameOver();
+    public void GameOver() => PlaySession.Current.ShowGameOver();
 }

@@ -8,10 +8,6 @@ namespace Tidehop.Game;
 /// </summary>
 public sealed class OutScreenTrigger : Behaviour
 {
-    public UIManager? uiManager;
-
-    protected override void Start() => uiManager = UIManager.FindUnderUIRoot();
-
     protected override void OnTriggerEnter(Collider other)
     {
         var entering = other.GameObject;
@@ -36,10 +32,5 @@ public sealed class OutScreenTrigger : Behaviour
         }
     }
 
-    private void EndRunAtOnce()
-    {
-        CurrentRun.End(RunEnding.OffTheScreen);
-        GlobalManager.GlobalCurrentGameState = GameState.GameOver;
-        uiManager!.OnGameOver();
-    }
+    private static void EndRunAtOnce() => PlaySession.Current.EndRun(RunEnding.OffTheScreen);
 }

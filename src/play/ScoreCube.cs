@@ -15,20 +15,20 @@ public sealed class ScoreCube : Behaviour
 
     public GameObject? GoEffect;
     public UIManager? uiManager;
-    public Vector3 startPoint;
+    public Vector3 StartPosition;
 
     protected override void Start()
     {
-        startPoint = Transform.Position;
+        StartPosition = Transform.Position;
         uiManager = UIManager.FindUnderUIRoot();
         Tween.ColorTo(GameObject, PulseColor, 0.4f).SetEase(Ease.EaseInOutQuart).SetLoop(LoopKind.PingPong);
-        InvokeRepeating(nameof(destroySelf), 5f, 1f);
+        InvokeRepeating(nameof(RemoveIfCarriedAway), 5f, 1f);
     }
 
     /// <summary>Removes a crystal that has been carried far off to the side; its cube stays.</summary>
-    public void destroySelf()
+    public void RemoveIfCarriedAway()
     {
-        if (MathF.Abs(Transform.Position.X - startPoint.X) > MaxSidewaysTravel) Destroy(GameObject);
+        if (MathF.Abs(Transform.Position.X - StartPosition.X) > MaxSidewaysTravel) Destroy(GameObject);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -38,7 +38,7 @@ public sealed class ScoreCube : Behaviour
         var burst = ObjectPool.Spawn(GoEffect!, Transform.Position + new Vector3(0f, 0f, 0.05f), Transform.Rotation);
         var record = UserData.Instance;
         // A watched run is someone else's: its crystals are not the player's.
-        if (!WatchedRun.Active) record.CrystalCount = UserData.CappedSum(record.CrystalCount, CrystalsPerPickUp);
+        if (!WatchedRun.Current.Active) record.CrystalCount = UserData.CappedSum(record.CrystalCount, CrystalsPerPickUp);
         uiManager!.daoJuNumLable.Text = record.CrystalCount.ToString(CultureInfo.InvariantCulture);
         Destroy(burst, 1f);
         Destroy(GameObject);

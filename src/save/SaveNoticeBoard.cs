@@ -19,7 +19,7 @@ public sealed class SaveNoticeBoard : Behaviour
         if (notice.SavingWorks) Log.Info("The save file is written again.");
         else Log.Error($"The save file cannot be written ({notice.Problem}): {notice.Detail}. The game goes on and tries again at the next change.");
         var text = LanguageManager.Instance.getValue(TextKey(notice));
-        if (text.Length > 0) GameServices.NoticeRequested?.Invoke(text);
+        if (text.Length > 0) GameEnvironment.Current.NoticeRequested?.Invoke(text);
     }
 
     /// <summary>The language pack's key for a notice.</summary>

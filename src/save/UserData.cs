@@ -25,13 +25,11 @@ public sealed class UserData : Singleton<UserData>
     /// <summary>The role a record falls back to when it names a role the game does not have.</summary>
     public const int DefaultRoleId = 1;
 
-    private static ISaveWriter? latestWriter;
-
     private readonly SaveFile saveFile = new(Device.PersistentDataPath + "/UserData");
     private readonly ISaveWriter writer;
-    private readonly List<int> alUnlockedRoleIds = [];
+    private readonly List<int> unlockedRoleIds = [];
     private readonly List<int> roleGiftBagList = [];
-    private string RC4CryptKey = GameSettings.Current.SaveKeyPrefix;
+    private string saveKey = GameSettings.Current.SaveKeyPrefix;
     private int bestScore;
     private int crystalCount;
     private int fetchGiftBagCount;
@@ -43,18 +41,11 @@ public sealed class UserData : Singleton<UserData>
 
     public UserData()
     {
-        writer = SavesInBackground ? new BackgroundSaveWriter(saveFile, Health) : new ImmediateSaveWriter(saveFile, Health);
-        latestWriter = writer;
+        writer = GameEnvironment.Current.SavesInBackground ? new BackgroundSaveWriter(saveFile, Health) : new ImmediateSaveWriter(saveFile, Health);
     }
 
-    /// <summary>
-    /// Whether saves are written off the calling thread (the game's window and headless runs), rather than before
-    /// each change returns (tools and tests). Set before the record is first used.
-    /// </summary>
-    public static bool SavesInBackground { get; set; }
-
-    /// <summary>Waits until every save asked for has been written (or has failed): called before the process ends.</summary>
-    public static void FinishSaves() => latestWriter?.Flush();
+    /// <summary>Waits until every save of this game's record asked for has been written (or has failed): called before the process ends.</summary>
+    public static void FinishSaves(Runtime game) => SingletonSlots.Of(game).Find<UserData>()?.writer.Flush();
 
     /// <summary>A sum of counts that stops at the top of the 32-bit range instead of wrapping round.</summary>
     public static int CappedSum(int count, int more) => (int)Math.Clamp((long)count + more, int.MinValue, int.MaxValue);
@@ -107,14 +98,14 @@ public sealed class UserData : Singleton<UserData>
     }
 
     /// <summary>When the last gift box was opened, in whole seconds since 1970-01-01 UTC.</summary>
-    public long LastFectchPrizeTimestamp
+    public long LastFetchPrizeTimestamp
     {
         get => lastFetchGiftBagTimestamp;
         set { lastFetchGiftBagTimestamp = value; Save(); }
     }
 
     /// <summary>Unlocked role ids in the order they were added; always holds 0, 1 and the current role after <see cref="Init"/>.</summary>
-    public IReadOnlyList<int> UnlockedRoleIds => alUnlockedRoleIds;
+    public IReadOnlyList<int> UnlockedRoleIds => unlockedRoleIds;
 
     /// <summary>How many times this process has written the save file.</summary>
     internal int SaveCount { get; private set; }
@@ -126,13 +117,13 @@ public sealed class UserData : Singleton<UserData>
     public void Init()
     {
         userId = Device.UniqueIdentifier;
-        RC4CryptKey += userId;
+        saveKey += userId;
         var content = saveFile.ReadIfExists();
         if (content is not null)
         {
             try
             {
-                var record = TableJson.Parse(RC4Crypt.Decrypt(content, RC4CryptKey));
+                var record = TableJson.Parse(RC4Crypt.Decrypt(content, saveKey));
                 if (record is not null) Parse(record);
             }
             catch (Exception)
@@ -153,12 +144,12 @@ public sealed class UserData : Singleton<UserData>
         if (!roleExists(currentRoleId)) currentRoleId = DefaultRoleId;
     }
 
-    public bool CheckUnlockedRoleId(int id) => alUnlockedRoleIds.Contains(id);
+    public bool CheckUnlockedRoleId(int id) => unlockedRoleIds.Contains(id);
 
     public void AddUnlockedRoleIds(int id)
     {
         if (CheckUnlockedRoleId(id)) return;
-        alUnlockedRoleIds.Add(id);
+        unlockedRoleIds.Add(id);
         Save();
     }
 
@@ -181,7 +172,7 @@ public sealed class UserData : Singleton<UserData>
         if (record.TryGetPropertyValue("FetchPrizeCount", out var fetched)) fetchGiftBagCount = TableJson.Integer(fetched, "FetchPrizeCount");
         if (record.TryGetPropertyValue("LastFetchPrizeTimestamp", out var last)) lastFetchGiftBagTimestamp = TableJson.LongFromText(last, "LastFetchPrizeTimestamp");
         if (record.TryGetPropertyValue("NickName", out var nick)) nickName = TableJson.PrintedText(nick);
-        if (record.TryGetPropertyValue("UnlockedRoleIds", out var unlocked)) ReadIds(unlocked, "UnlockedRoleIds", alUnlockedRoleIds);
+        if (record.TryGetPropertyValue("UnlockedRoleIds", out var unlocked)) ReadIds(unlocked, "UnlockedRoleIds", unlockedRoleIds);
         if (record.TryGetPropertyValue("RoleGiftBag", out var giftBags)) ReadIds(giftBags, "RoleGiftBag", roleGiftBagList);
     }
 
@@ -194,7 +185,7 @@ public sealed class UserData : Singleton<UserData>
         SaveCount++;
         GameTrace.Save();
         if (keepUnreadableFileOnSave && !TryKeepUnreadableFile()) return;
-        writer.Write(RC4Crypt.Encrypt(ToJson(), RC4CryptKey)!);
+        writer.Write(RC4Crypt.Encrypt(ToJson(), saveKey)!);
     }
 
     private bool TryKeepUnreadableFile()
@@ -236,7 +227,7 @@ public sealed class UserData : Singleton<UserData>
             writer.WriteNumber("CrystalCount", crystalCount);
             writer.WriteNumber("FetchPrizeCount", fetchGiftBagCount);
             writer.WriteNumber("LastFetchPrizeTimestamp", lastFetchGiftBagTimestamp);
-            WriteIds(writer, "UnlockedRoleIds", alUnlockedRoleIds);
+            WriteIds(writer, "UnlockedRoleIds", unlockedRoleIds);
             WriteIds(writer, "RoleGiftBag", roleGiftBagList);
             writer.WriteEndObject();
         }

@@ -14,43 +14,43 @@ public sealed class FishController : Behaviour
     public GameObject[] arrFishGenPointsObj = [];
     public GameObject[] arrFishObj = [];
     public GameObject? effect;
-    public Vector3 startPoint;
-    public Vector3 endPoint;
-    public float jumpHeight;
-    public GameObject? goFish;
-    public GameObject? goPoint;
+    public Vector3 StartPosition;
+    public Vector3 EndPosition;
+    public float LeapHeight;
+    public GameObject? Fish;
+    public GameObject? LeapPoint;
 
-    protected override void Start() => InvokeRepeating(nameof(randomGenerateFish), 3f, 0.5f);
+    protected override void Start() => InvokeRepeating(nameof(LeapRandomFish), 3f, 0.5f);
 
-    public void randomGenerateFish()
+    public void LeapRandomFish()
     {
-        goPoint = arrFishGenPointsObj[GameRandom.Range(0, PointsUsed)];
-        var g = goPoint.Transform.Position;
+        LeapPoint = arrFishGenPointsObj[GameRandom.Range(0, PointsUsed)];
+        var g = LeapPoint.Transform.Position;
         var template = arrFishObj[GameRandom.Range(0, FishKindsUsed)];
-        goFish = ObjectPool.Spawn(template, g, Euler.ToQuaternion(-90f, 0f, 0f));
+        Fish = ObjectPool.Spawn(template, g, Euler.ToQuaternion(-90f, 0f, 0f));
 
-        if (goPoint.GetComponent<FishStartPointProperty>()!.FishMoveDir.X > 0f)
+        if (LeapPoint.GetComponent<FishStartPointProperty>()!.FishMoveDir.X > 0f)
         {
-            startPoint = new Vector3(GameRandom.Range(g.X, g.X + MaxStartOffset), g.Y, g.Z);
-            endPoint = startPoint + new Vector3(GameRandom.Range(0.3f, 0.6f), 0f, 0f);
+            StartPosition = new Vector3(GameRandom.Range(g.X, g.X + MaxStartOffset), g.Y, g.Z);
+            EndPosition = StartPosition + new Vector3(GameRandom.Range(0.3f, 0.6f), 0f, 0f);
         }
         else
         {
-            startPoint = new Vector3(GameRandom.Range(g.X - MaxStartOffset, g.X), g.Y, g.Z);
-            endPoint = startPoint - new Vector3(GameRandom.Range(0.3f, 0.6f), 0f, 0f);
-            goFish.Transform.Rotation = Euler.ToQuaternion(-90f, 180f, 0f);
+            StartPosition = new Vector3(GameRandom.Range(g.X - MaxStartOffset, g.X), g.Y, g.Z);
+            EndPosition = StartPosition - new Vector3(GameRandom.Range(0.3f, 0.6f), 0f, 0f);
+            Fish.Transform.Rotation = Euler.ToQuaternion(-90f, 180f, 0f);
         }
-        goFish.Transform.Position = startPoint;
-        jumpHeight = GameRandom.Range(0.2f, 0.4f);
+        Fish.Transform.Position = StartPosition;
+        LeapHeight = GameRandom.Range(0.2f, 0.4f);
 
-        Vector3[] path = [startPoint, new Vector3((startPoint.X + endPoint.X) / 2f, jumpHeight, g.Z), endPoint];
-        Tween.MovePath(goFish, path, LeapSeconds).SetEase(Ease.Linear).OnComplete(nameof(jumpDone), GameObject, goFish);
+        Vector3[] path = [StartPosition, new Vector3((StartPosition.X + EndPosition.X) / 2f, LeapHeight, g.Z), EndPosition];
+        Tween.MovePath(Fish, path, LeapSeconds).SetEase(Ease.Linear).OnComplete(nameof(EndLeap), GameObject, Fish);
     }
 
-    public void jumpDone(GameObject go)
+    public void EndLeap(GameObject fish)
     {
-        Destroy(go);
-        var splash = ObjectPool.Spawn(effect!, go.Transform.Position, Quaternion.Identity);
+        Destroy(fish);
+        var splash = ObjectPool.Spawn(effect!, fish.Transform.Position, Quaternion.Identity);
         Destroy(splash, 1f);
     }
 }

@@ -6,30 +6,30 @@ namespace Tidehop.Game;
 /// <summary>Makes a floating object bob slowly out to a nearby point and back to its rest, for ever.</summary>
 public sealed class SeaFloating : Behaviour
 {
-    public Vector3 orientPos;
-    public float xOffset;
-    public float yOffset;
-    public float zOffset;
-    public int[] arr = [1, -1];
+    public Vector3 RestPosition;
+    public float AwayX;
+    public float AwayY;
+    public float AwayZ;
+    public int[] Signs = [1, -1];
 
     protected override void Start()
     {
-        orientPos = Transform.Position;
-        floating();
+        RestPosition = Transform.Position;
+        FloatAway();
     }
 
-    public void floating()
+    public void FloatAway()
     {
         var p = Transform.Position;
-        xOffset = p.X + GameRandom.Range(0.3f, 0.6f) * RandomSign();
-        yOffset = p.Y + GameRandom.Range(0f, 0.05f);
-        zOffset = p.Z + GameRandom.Range(0.3f, 0.6f) * RandomSign();
-        Leg(new Vector3(xOffset, yOffset, zOffset), nameof(movetoOrientPos));
+        AwayX = p.X + GameRandom.Range(0.3f, 0.6f) * RandomSign();
+        AwayY = p.Y + GameRandom.Range(0f, 0.05f);
+        AwayZ = p.Z + GameRandom.Range(0.3f, 0.6f) * RandomSign();
+        Leg(new Vector3(AwayX, AwayY, AwayZ), nameof(FloatBack));
     }
 
-    public void movetoOrientPos() => Leg(orientPos, nameof(floating));
+    public void FloatBack() => Leg(RestPosition, nameof(FloatAway));
 
-    private int RandomSign() => arr[GameRandom.Range(0, 2)];
+    private int RandomSign() => Signs[GameRandom.Range(0, 2)];
 
     // Whole seconds from 4 to 9, after a short random pause.
     private void Leg(Vector3 target, string next)

@@ -15,33 +15,33 @@ public sealed class seaGenerater : Behaviour
     private const float DriftSpeed = 0.5f;
     private static readonly Vector3 Drift = new(0f, -20f, 0f);
 
-    public GameObject? seaObj;
+    public GameObject? TileTemplate;
     public GameObject? prevSeaObj;
-    public GameObject? nextSeaObj;
+    public GameObject? WaitingTile;
 
     protected override void Start()
     {
-        seaObj = SceneObjects.Template("Prefabs/Sea");
+        TileTemplate = SceneObjects.Template("Prefabs/Sea");
         StartDrift(prevSeaObj!);
-        StartCoroutine(nameof(GecerateSeaObj));
+        StartCoroutine(nameof(ReleaseTiles));
     }
 
-    private IEnumerator GecerateSeaObj()
+    private IEnumerator ReleaseTiles()
     {
         while (true)
         {
-            if (nextSeaObj is null)
+            if (WaitingTile is null)
             {
-                nextSeaObj = ObjectPool.Spawn(seaObj!, Transform.Position, seaObj!.Transform.Rotation);
+                WaitingTile = ObjectPool.Spawn(TileTemplate!, Transform.Position, TileTemplate!.Transform.Rotation);
             }
             var last = prevSeaObj!.Transform.Position;
-            var waiting = nextSeaObj.Transform.Position;
+            var waiting = WaitingTile.Transform.Position;
             if (MathF.Abs(waiting.Z - last.Z) >= TileLength)
             {
-                nextSeaObj.Transform.Position = new Vector3(waiting.X, waiting.Y, last.Z + TileLength);
-                StartDrift(nextSeaObj);
-                prevSeaObj = nextSeaObj;
-                nextSeaObj = null;
+                WaitingTile.Transform.Position = new Vector3(waiting.X, waiting.Y, last.Z + TileLength);
+                StartDrift(WaitingTile);
+                prevSeaObj = WaitingTile;
+                WaitingTile = null;
             }
             yield return null;
         }

@@ -21,6 +21,8 @@ public sealed class BoardsScreen : Behaviour
     private UILabel status = null!;
     private GameObject retry = null!;
     private UILabel own = null!;
+    private GameObject endlessTabOn = null!;
+    private GameObject dailyTabOn = null!;
     private readonly List<(GameObject Row, UISprite Back, UILabel Rank, UILabel Name, UILabel Score)> rows = [];
     private readonly List<Color> rowColours = [];
     private string board = BoardNames.Endless;
@@ -31,15 +33,18 @@ public sealed class BoardsScreen : Behaviour
 
     protected override void Start()
     {
-        panel = Transform.Find("BoardsPanel")?.GameObject ?? throw new InvalidDataException("The UI needs a \"BoardsPanel\" under \"UI Root\".");
-        status = Label("card/status");
-        own = Label("card/own");
-        retry = panel.Transform.Find("card/Button_BoardsRetry")!.GameObject;
+        panel = new ScreenWidgets(Transform).Object("BoardsPanel");
+        var card = new ScreenWidgets(panel.Transform.Find("card") ?? throw new InvalidDataException("\"BoardsPanel\" needs its \"card\"."));
+        status = card.Label("status");
+        own = card.Label("own");
+        retry = card.Object("Button_BoardsRetry");
+        endlessTabOn = card.Object("tabEndless/on");
+        dailyTabOn = card.Object("tabDaily/on");
         for (var i = 0; i < Rows; i++)
         {
-            var row = panel.Transform.Find($"card/row{i}")!.GameObject;
-            var back = row.GetComponent<UISprite>()!;
-            rows.Add((row, back, Label($"card/row{i}/rank"), Label($"card/row{i}/name"), Label($"card/row{i}/score")));
+            var back = card.Get<UISprite>($"row{i}");
+            var row = card.Under(back);
+            rows.Add((back.GameObject, back, row.Label("rank"), row.Label("name"), row.Label("score")));
             rowColours.Add(back.Color);
         }
     }
@@ -91,8 +96,8 @@ public sealed class BoardsScreen : Behaviour
     {
         board = name;
         Shown = null;
-        panel.Transform.Find("card/tabEndless/on")!.GameObject.SetActive(name == BoardNames.Endless);
-        panel.Transform.Find("card/tabDaily/on")!.GameObject.SetActive(name == BoardNames.Daily);
+        endlessTabOn.SetActive(name == BoardNames.Endless);
+        dailyTabOn.SetActive(name == BoardNames.Daily);
         ShowStatus("Boards_Loading", offline: false);
         StartCoroutine(Fetch(name, ++loads));
     }
@@ -171,14 +176,6 @@ public sealed class BoardsScreen : Behaviour
     /// <summary>How an entry's name shows: a player without a nickname shows as anonymous.</summary>
     public static string NameOf(string nickname) =>
         nickname.Trim().Length > 0 ? nickname : LanguageManager.Instance.getValue("Boards_Anonymous");
-
-    private UILabel Label(string path)
-    {
-        var label = panel.Transform.Find(path)?.GameObject.GetComponent<UILabel>() ?? throw new InvalidDataException($"\"BoardsPanel\" needs a label at {path}.");
-        var font = LanguageManager.Instance.getFont();
-        if (font is not null) label.Font = font;
-        return label;
-    }
 
     private static string Decimal(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

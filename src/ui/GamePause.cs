@@ -11,13 +11,6 @@ public static class GamePause
 {
     public static bool IsPaused => Runtime.Current.FindSystem<PauseState>() is { Paused: true };
 
-    /// <summary>
-    /// Whether losing the window's focus may pause a run (with the player's setting on). The app turns it off
-    /// for traced, replayed and scripted runs: focus is not part of a trace, so a run it paused could not be
-    /// replayed frame for frame.
-    /// </summary>
-    public static bool FollowsWindowFocus { get; set; } = true;
-
     /// <summary>Stops the run's clock.</summary>
     internal static void Freeze()
     {

@@ -25,20 +25,19 @@ public sealed class GiftCountdown : Behaviour
     protected override void Start()
     {
         ui = UIManager.FindUnderUIRoot();
-        countdown = Part<UILabel>("countdown");
-        iconBack = Part<UISprite>("iconBack");
-        arrow = Part<UISprite>("go");
+        var parts = new ScreenWidgets(Transform);
+        countdown = parts.Label("countdown");
+        iconBack = parts.Get<UISprite>("iconBack");
+        arrow = parts.Get<UISprite>("go");
         iconColour = iconBack.Color;
         arrowColour = arrow.Color;
-        var font = LanguageManager.Instance.getFont();
-        if (font is not null) countdown.Font = font;
     }
 
     protected override void Update()
     {
         var record = UserData.Instance;
         var waiting = !ui.canGetGiftBag && record.FetchPrizeCount != 0;
-        var left = waiting ? GiftBagManager.Instance.getGiftBagTimeInterval(record.FetchPrizeCount, record.LastFectchPrizeTimestamp) : -1;
+        var left = waiting ? GiftBagManager.Instance.getGiftBagTimeInterval(record.FetchPrizeCount, record.LastFetchPrizeTimestamp) : -1;
         if (left == shownSeconds) return;
         shownSeconds = left;
         // The notice's own check decides readiness, so the button and its text never disagree.
@@ -59,8 +58,4 @@ public sealed class GiftCountdown : Behaviour
             ? string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}:{2:00}", (int)time.TotalHours, time.Minutes, time.Seconds)
             : string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", time.Minutes, time.Seconds);
     }
-
-    private T Part<T>(string name) where T : class =>
-        Transform.Find(name)?.GameObject.GetComponent<T>()
-        ?? throw new InvalidDataException($"The gift button needs \"{name}\" with a {typeof(T).Name} under \"{Name}\".");
 }

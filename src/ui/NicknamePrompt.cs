@@ -15,13 +15,11 @@ public sealed class NicknamePrompt : Behaviour
 
     protected override void Start()
     {
-        panel = Transform.Find("NicknamePanel")?.GameObject ?? throw new InvalidDataException("The UI needs a \"NicknamePanel\" under \"UI Root\".");
-        field = panel.Transform.Find("card/field")?.GameObject.GetComponent<UITextField>()
-            ?? throw new InvalidDataException("\"NicknamePanel\" needs a UITextField at card/field.");
+        panel = new ScreenWidgets(Transform).Object("NicknamePanel");
+        field = new ScreenWidgets(panel.Transform).Get<UITextField>("card/field");
         field.SetRule(NicknameRule.Accepts);
         field.Placeholder = LanguageManager.Instance.getValue("Name_Placeholder");
-        var font = LanguageManager.Instance.getFont();
-        if (font is not null && field.Label is not null) field.Label.Font = font;
+        if (field.Label is not null) ScreenWidgets.InLanguageFont(field.Label);
         if (RankedPlay.Current is { } play) play.AskNickname = Ask;
     }
 

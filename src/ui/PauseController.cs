@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tidehop.Engine;
 
 namespace Tidehop.Game;
@@ -12,7 +11,7 @@ namespace Tidehop.Game;
 /// touched by a pause.
 /// </summary>
 /// <remarks>
-/// Lives on "UI Root" beside the UI controller and finds its widgets there by name. Everything here runs on
+/// Lives on "UI Root" beside the UI controller; its widgets are the <see cref="PausePanel"/>'s. Everything here runs on
 /// the host's unscaled time, since the run's own clock stands still while paused.
 /// </remarks>
 public sealed class PauseController : Behaviour
@@ -25,15 +24,13 @@ public sealed class PauseController : Behaviour
     private static readonly Key[] PauseKeys = [Key.Escape, Key.P, Key.GamepadStart];
 
     private UIManager ui = null!;
-    private UIButton pauseButton = null!;
-    private GameObject panel = null!;
-    private UILabel countdown = null!;
+    private PausePanel pause = null!;
     private GameObject? character;
     private float countdownLeft;
     private bool hadFocus;
 
     /// <summary>The pause panel is open.</summary>
-    public bool PanelOpen => panel.ActiveSelf;
+    public bool PanelOpen => pause.IsOpen;
 
     /// <summary>The 3-2-1 before the run goes on is showing.</summary>
     public bool CountingDown => countdownLeft > 0f;
@@ -41,9 +38,7 @@ public sealed class PauseController : Behaviour
     protected override void Start()
     {
         ui = GetComponent<UIManager>() ?? throw new InvalidDataException($"\"{Name}\" needs a UIManager beside its PauseController.");
-        pauseButton = Widget<UIButton>("Button_Pause");
-        panel = Widget<UIWidget>("PausePanel").GameObject;
-        countdown = Widget<UILabel>("PauseCountdown");
+        pause = new PausePanel(new ScreenWidgets(Transform));
         hadFocus = WindowHasFocus;
     }
 
@@ -51,7 +46,7 @@ public sealed class PauseController : Behaviour
     {
         var inRun = InRun();
         if (!inRun && GamePause.IsPaused) CloseAll();
-        pauseButton.GameObject.SetActive(inRun && !GamePause.IsPaused);
+        pause.ShowPauseButton(inRun && !GamePause.IsPaused);
         var hasFocus = WindowHasFocus;
         var lostFocus = hadFocus && !hasFocus;
         hadFocus = hasFocus;
@@ -62,7 +57,7 @@ public sealed class PauseController : Behaviour
             if (PanelOpen) OnClickResume();
             else OnClickPause();
         }
-        else if (lostFocus && GamePause.FollowsWindowFocus && DesktopSettingsService.Current.PauseOnFocusLoss && !PanelOpen)
+        else if (lostFocus && GameEnvironment.Current.PauseFollowsWindowFocus && DesktopSettingsService.Current.PauseOnFocusLoss && !PanelOpen)
         {
             OnClickPause();
         }
@@ -77,9 +72,7 @@ public sealed class PauseController : Behaviour
         if (!GamePause.IsPaused) AudioManager.PlayAudioEffect("Button");
         GamePause.Freeze();
         countdownLeft = 0f;
-        countdown.GameObject.SetActive(false);
-        panel.SetActive(true);
-        pauseButton.GameObject.SetActive(false);
+        pause.Enter();
     }
 
     /// <summary>The panel's resume button: closes the panel and counts down; the clock runs again after it.</summary>
@@ -88,9 +81,9 @@ public sealed class PauseController : Behaviour
         if (!PanelOpen) return;
         GameTrace.Screen(nameof(OnClickResume));
         AudioManager.PlayAudioEffect("Button");
-        panel.SetActive(false);
+        pause.Leave();
         countdownLeft = CountdownSeconds;
-        ShowCountdown();
+        pause.ShowCountdown(countdownLeft);
     }
 
     /// <summary>
@@ -103,12 +96,10 @@ public sealed class PauseController : Behaviour
         if (!PanelOpen) return;
         GameTrace.Screen(nameof(OnClickEndRun));
         CloseAll();
-        CurrentRun.End(RunEnding.EndedByPlayer);
-        GlobalManager.GlobalCurrentGameState = GameState.GameOver;
         // Still on the start cube, the character never left it, so the cube would not slide away by itself.
         if (character?.GetComponent<CubeJumpController>() is { CubeObject: null } && GameObject.Find(StartCubeName) is { } startCube) Destroy(startCube);
         Destroy(character);
-        ui.OnGameOver();
+        PlaySession.Current.EndRun(RunEnding.EndedByPlayer);
     }
 
     private void CountDown(float seconds)
@@ -116,29 +107,19 @@ public sealed class PauseController : Behaviour
         countdownLeft -= seconds;
         if (countdownLeft > 0f)
         {
-            ShowCountdown();
+            pause.ShowCountdown(countdownLeft);
             return;
         }
         countdownLeft = 0f;
-        countdown.GameObject.SetActive(false);
+        pause.HideCountdown();
         GamePause.Thaw();
-    }
-
-    private void ShowCountdown()
-    {
-        countdown.GameObject.SetActive(true);
-        countdown.Text = ((int)MathF.Ceiling(countdownLeft)).ToString(CultureInfo.InvariantCulture);
-        // Each number starts large and settles, on the host's time.
-        var within = countdownLeft - MathF.Floor(countdownLeft);
-        var scale = 1f + 0.35f * within * within;
-        countdown.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
     }
 
     private void CloseAll()
     {
         countdownLeft = 0f;
-        countdown.GameObject.SetActive(false);
-        panel.SetActive(false);
+        pause.HideCountdown();
+        pause.Leave();
         GamePause.Thaw();
     }
 
@@ -157,16 +138,12 @@ public sealed class PauseController : Behaviour
     private bool InRun()
     {
         // On the menus a start button shows, and no scene search is needed.
-        if (ui.Bu_StartGame.GameObject.ActiveSelf || ui.Bu_StartGame2.GameObject.ActiveSelf) return false;
+        if (ui.MenuIsUp) return false;
         if (character is null || character.IsDestroyed) character = GameObject.FindWithTag(CubeController.CharacterTag);
         if (character?.GetComponent<CubeJumpController>() is null) return false;
-        if (GlobalManager.GlobalCurrentGameState is GameState.Playing or GameState.CubeJumping or GameState.OnMoving) return true;
+        if (PlaySession.Current.Phase is GameState.Playing or GameState.CubeJumping or GameState.OnMoving) return true;
         return character.GetComponent<Rigidbody>() is { UseGravity: false };
     }
 
     private static bool WindowHasFocus => Runtime.Current.Platform.Screen.HasFocus;
-
-    private T Widget<T>(string name) where T : class =>
-        Transform.Find(name)?.GameObject.GetComponent<T>()
-        ?? throw new InvalidDataException($"The pause needs a child \"{name}\" with a {typeof(T).Name} under \"{Name}\".");
 }

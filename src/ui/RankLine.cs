@@ -14,9 +14,7 @@ public sealed class RankLine : Behaviour
 
     protected override void Start()
     {
-        label = GetComponent<UILabel>() ?? throw new InvalidDataException($"\"{Name}\" has a RankLine but no UILabel.");
-        var font = LanguageManager.Instance.getFont();
-        if (font is not null) label.Font = font;
+        label = ScreenWidgets.InLanguageFont(GetComponent<UILabel>() ?? throw new InvalidDataException($"\"{Name}\" has a RankLine but no UILabel."));
         Show(RankOutcome.None, null);
     }
 

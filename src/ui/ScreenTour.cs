@@ -84,11 +84,11 @@ public sealed class ScreenTour : Behaviour
             case GiftOpened:
                 yield return EndARun(ui);
                 ui.OnClickLiHe();
-                ui.OnClickLiHeOpen();
+                ui.OnClickGiftBoxOpen();
                 break;
             case Pause:
                 ui.OnClickStartGame(null);
-                while (GlobalManager.GlobalCurrentGameState != GameState.Playing) yield return null;
+                while (PlaySession.Current.Phase != GameState.Playing) yield return null;
                 ui.GetComponent<PauseController>()!.OnClickPause();
                 break;
             case Settings:
@@ -97,7 +97,7 @@ public sealed class ScreenTour : Behaviour
             case GiftCountdown:
                 // A box was opened a moment ago, so the next one is counting down.
                 UserData.Instance.FetchPrizeCount = Math.Max(1, UserData.Instance.FetchPrizeCount);
-                UserData.Instance.LastFectchPrizeTimestamp = GlobalManager.GetTimestamp();
+                UserData.Instance.LastFetchPrizeTimestamp = GlobalManager.GetTimestamp();
                 yield return EndARun(ui);
                 break;
             case SpinShort:
@@ -115,7 +115,7 @@ public sealed class ScreenTour : Behaviour
             case DriftOff:
                 yield return RunUnderWay(ui);
                 CarriedPastTheSide();
-                while (GlobalManager.GlobalCurrentGameState != GameState.GameOver) yield return null;
+                while (PlaySession.Current.Phase != GameState.GameOver) yield return null;
                 yield return new WaitForSeconds(DriftMoment);
                 GameTime.TimeScale = 0f;
                 break;
@@ -143,7 +143,7 @@ public sealed class ScreenTour : Behaviour
     private static IEnumerator RunUnderWay(UIManager ui)
     {
         ui.OnClickStartGame(null);
-        while (GlobalManager.GlobalCurrentGameState != GameState.Playing) yield return null;
+        while (PlaySession.Current.Phase != GameState.Playing) yield return null;
     }
 
     // A landing just past the right edge of the start cube, judged by the play as any edge landing is.
@@ -154,7 +154,7 @@ public sealed class ScreenTour : Behaviour
         if (character is null || jumper is null) return;
         var at = character.Transform.Position;
         character.Transform.Position = at with { X = at.X + StartCubeHalfWidth + jumper.ColliderWidth * 0.5f };
-        jumper.CubeObjWidth = StartCubeHalfWidth * 2f;
+        jumper.CubeWidth = StartCubeHalfWidth * 2f;
         jumper.OnFalling();
     }
 
@@ -184,9 +184,8 @@ public sealed class ScreenTour : Behaviour
     private static IEnumerator EndARun(UIManager ui)
     {
         ui.OnClickStartGame(null);
-        while (GlobalManager.GlobalCurrentGameState != GameState.Playing) yield return null;
-        GlobalManager.GlobalCurrentGameState = GameState.GameOver;
-        ui.OnGameOver();
+        while (PlaySession.Current.Phase != GameState.Playing) yield return null;
+        PlaySession.Current.EndRun(RunEnding.OffTheScreen);
         if (GameObject.FindWithTag(CubeController.CharacterTag) is { } character) Destroy(character);
     }
 }

@@ -36,10 +36,9 @@ public sealed class ShortOfCrystals : Behaviour
         if (bound) return;
         bound = true;
         face = GetComponent<UISprite>() ?? throw new InvalidDataException($"\"{Name}\" needs a UISprite beside its ShortOfCrystals.");
-        lip = Part<UISprite>("lip");
-        notice = Part<UILabel>("short");
-        var font = LanguageManager.Instance.getFont();
-        if (font is not null) notice.Font = font;
+        var parts = new ScreenWidgets(Transform);
+        lip = parts.Get<UISprite>("lip");
+        notice = parts.Label("short");
         faceColour = face.Color;
         lipColour = lip.Color;
         home = Transform.LocalPosition;
@@ -77,8 +76,4 @@ public sealed class ShortOfCrystals : Behaviour
             if (noticeLeft <= 0f) notice.GameObject.SetActive(false);
         }
     }
-
-    private T Part<T>(string name) where T : class =>
-        Transform.Find(name)?.GameObject.GetComponent<T>()
-        ?? throw new InvalidDataException($"The spin button \"{Name}\" needs \"{name}\" with a {typeof(T).Name}.");
 }

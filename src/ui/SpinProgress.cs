@@ -17,8 +17,9 @@ public sealed class SpinProgress : Behaviour
 
     protected override void Start()
     {
-        fill = Part<UISprite>("progress/fill");
-        count = Part<UILabel>("progress/count");
+        var parts = new ScreenWidgets(Transform);
+        fill = parts.Get<UISprite>("progress/fill");
+        count = parts.Get<UILabel>("progress/count");
         fullWidth = fill.Width;
     }
 
@@ -30,8 +31,4 @@ public sealed class SpinProgress : Behaviour
         fill.Width = fullWidth * Math.Clamp(crystals / (float)UIManager.DrawCost, 0f, 1f);
         count.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", crystals, UIManager.DrawCost);
     }
-
-    private T Part<T>(string path) where T : class =>
-        Transform.Find(path)?.GameObject.GetComponent<T>()
-        ?? throw new InvalidDataException($"The capsule button needs \"{path}\" with a {typeof(T).Name} under \"{Name}\".");
 }

@@ -8,6 +8,6 @@ public sealed class StartHint : Behaviour
 {
     protected override void Update()
     {
-        if (GlobalManager.GlobalCurrentGameState == GameState.CubeJumping) GameObject.SetActive(false);
+        if (PlaySession.Current.Phase == GameState.CubeJumping) GameObject.SetActive(false);
     }
 }

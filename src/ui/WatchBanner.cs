@@ -15,10 +15,8 @@ public sealed class WatchBanner : Behaviour
 
     protected override void Start()
     {
-        banner = Transform.Find("WatchBanner")?.GameObject ?? throw new InvalidDataException("The UI needs a \"WatchBanner\" under \"UI Root\".");
-        caption = banner.Transform.Find("caption")?.GameObject.GetComponent<UILabel>() ?? throw new InvalidDataException("\"WatchBanner\" needs a caption label.");
-        var font = LanguageManager.Instance.getFont();
-        if (font is not null) caption.Font = font;
+        banner = new ScreenWidgets(Transform).Object("WatchBanner");
+        caption = new ScreenWidgets(banner.Transform).Label("caption");
         ui = UIManager.FindUnderUIRoot();
     }
 
@@ -28,32 +26,30 @@ public sealed class WatchBanner : Behaviour
         RankedPlay.Current?.ForgetOutcome();
         caption.Text = LanguageManager.Instance.getValue("Watch_Caption", BoardsScreen.NameOf(run.Nickname), run.Score.ToString(CultureInfo.InvariantCulture));
         banner.SetActive(true);
-        WatchedRun.Begin(run);
+        WatchedRun.Current.Begin(run);
     }
 
     /// <summary>The banner's close button: ends the watched run where it is.</summary>
     public void OnClickWatchClose()
     {
-        if (!WatchedRun.Active) return;
+        if (!WatchedRun.Current.Active) return;
         AudioManager.PlayAudioEffect("Button");
-        if (WatchedRun.Started && CurrentRun.Ending == RunEnding.NotEnded)
+        if (WatchedRun.Current.Started && PlaySession.Current.Ending == RunEnding.NotEnded)
         {
-            CurrentRun.End(RunEnding.EndedByPlayer);
-            GlobalManager.GlobalCurrentGameState = GameState.GameOver;
             if (GameObject.FindWithTag(CubeController.CharacterTag) is { } character) Destroy(character);
-            ui.OnGameOver();
+            PlaySession.Current.EndRun(RunEnding.EndedByPlayer);
         }
         Finish();
     }
 
     protected override void Update()
     {
-        if (WatchedRun.Active && WatchedRun.Started && CurrentRun.Ending != RunEnding.NotEnded && ui.Bu_StartGame2.GameObject.ActiveSelf) Finish();
+        if (WatchedRun.Current.Active && WatchedRun.Current.Started && PlaySession.Current.Ending != RunEnding.NotEnded && ui.Bu_StartGame2.GameObject.ActiveSelf) Finish();
     }
 
     private void Finish()
     {
-        WatchedRun.End();
+        WatchedRun.Current.End();
         banner.SetActive(false);
         GetComponent<BoardsScreen>()!.Reopen();
     }

@@ -3,8 +3,14 @@ namespace Tidehop.Engine.Tests;
 /// <summary>What the recorders of one test saw, in order.</summary>
 public sealed class CallLog : List<string>
 {
-    /// <summary>The log that new recorders write to.</summary>
-    public static CallLog? Current { get; set; }
+    private static readonly AsyncLocal<CallLog?> current = new();
+
+    /// <summary>The log that new recorders of this test write to.</summary>
+    public static CallLog? Current
+    {
+        get => current.Value;
+        set => current.Value = value;
+    }
 
     /// <summary>The entries that start with a prefix ("a." for object a), in order.</summary>
     public List<string> Of(string prefix) => this.Where(c => c.StartsWith(prefix, StringComparison.Ordinal)).ToList();

@@ -1,2 +1,2 @@
-// The runtime has one current instance, so engine tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test builds its own runtime, current only in its own flow, so the tests run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

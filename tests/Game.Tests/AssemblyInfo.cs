@@ -1,2 +1,3 @@
-// The game keeps its state in statics, so tests that touch it must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test builds its own game (runtime, session, managers, settings), current only in its own flow, so the
+// tests run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

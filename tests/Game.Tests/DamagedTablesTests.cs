@@ -19,7 +19,6 @@ public sealed class DamagedTablesTests : IDisposable
 
     public void Dispose()
     {
-        GameStatics.ResetForTests();
         Directory.Delete(resources, recursive: true);
     }
 
@@ -31,14 +30,13 @@ public sealed class DamagedTablesTests : IDisposable
     public void TheStartStopsWithTheTableAndWhatIsWrong(string table, string content, string named)
     {
         File.WriteAllText(Path.Combine(resources, "Data", table + ".json"), content);
-        GameStatics.ResetForTests();
-        GameSettings.Current = new GameSettings { SaveKeyPrefix = TestGame.KeyPrefix, RankingHost = "http://127.0.0.1:9", RankingTimeout = TimeSpan.FromSeconds(5) };
         ComponentTypes.Register(typeof(GlobalManager).Assembly);
         using var host = new HeadlessHost(resources);
+        GameEnvironment.Of(host.Runtime).Settings = TestGame.Settings;
         host.Runtime.Scenes.Source = new JsonSceneSource(host.Runtime.Resources);
         host.Runtime.Scenes.LoadScene("Launch");
 
         Assert.False(host.Runtime.Running);
-        Assert.Contains(named, Main.StartFailure);
+        Assert.Contains(named, GameEnvironment.Of(host.Runtime).StartFailure);
     }
 }

@@ -21,7 +21,7 @@ public sealed class GiftBagManagerTests : IDisposable
     [InlineData(7, 2)]
     [InlineData(-1, null)]
     public void RowLookupFallsBackToTheLastRowPastTheEnd(int box, int? expectedRow) =>
-        Assert.Equal(expectedRow, giftBags.getGiftBag(box)?.Id);
+        Assert.Equal(expectedRow, giftBags.GetGiftBag(box)?.Id);
 
     [Theory]
     [InlineData(100, 200)]
@@ -46,8 +46,8 @@ public sealed class GiftBagManagerTests : IDisposable
     [Fact]
     public void EmptyTableFindsNothing()
     {
-        GameStatics.ResetForTests();
+        game.Restart();
         GiftBagManager.Instance.Parse(TableJson.Parse("[]")!);
-        Assert.Null(GiftBagManager.Instance.getGiftBag(0));
+        Assert.Null(GiftBagManager.Instance.GetGiftBag(0));
     }
 }

@@ -34,7 +34,7 @@ public sealed class NetworkManagerTests : IDisposable
         GameSettings.Current = GameSettings.Current with { RankingHost = host };
         client ??= new GameObject("Main").AddComponent<NetworkManager>();
         var outcome = new Outcome();
-        client.getRankingList(list =>
+        client.GetRankingList(list =>
         {
             outcome.Calls++;
             outcome.List = list;

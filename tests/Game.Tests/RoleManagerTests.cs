@@ -28,7 +28,7 @@ public sealed class RoleManagerTests : IDisposable
         var roles = Load(ThreeRoles);
         Assert.Equal(100, roles.RoleRateCount);
         game.Platform.Scripted.Script(r);
-        Assert.Equal(expected, roles.getNiuDanRandomRole());
+        Assert.Equal(expected, roles.DrawMachineRole());
         Assert.Equal((0, 100), game.Platform.Scripted.Draws[^1]);
     }
 
@@ -36,7 +36,7 @@ public sealed class RoleManagerTests : IDisposable
     public void GachaNeverGivesARoleOfRateZero()
     {
         var roles = Load(ThreeRoles);
-        var drawn = Enumerable.Range(0, 500).Select(_ => roles.getNiuDanRandomRole()).ToHashSet();
+        var drawn = Enumerable.Range(0, 500).Select(_ => roles.DrawMachineRole()).ToHashSet();
         Assert.Equal([2, 3], drawn.Order());
     }
 
@@ -45,8 +45,8 @@ public sealed class RoleManagerTests : IDisposable
     {
         var roles = Load(ThreeRoles, save: "{\"UnlockedRoleIds\":[0,1,2]}");
         game.Platform.Scripted.Script(0, 69);
-        Assert.Equal(3, roles.GetRondomLockedRoleIdForRate());
-        Assert.Equal(3, roles.GetRondomLockedRoleIdForRate());
+        Assert.Equal(3, roles.GetRandomLockedRoleIdByRate());
+        Assert.Equal(3, roles.GetRandomLockedRoleIdByRate());
         Assert.Equal((0, 70), game.Platform.Scripted.Draws[^1]);
 
         var saves = UserData.Instance.SaveCount;
@@ -61,8 +61,8 @@ public sealed class RoleManagerTests : IDisposable
     {
         var roles = Load(ThreeRoles, save: "{\"UnlockedRoleIds\":[0,1,2,3]}");
         var saves = UserData.Instance.SaveCount;
-        Assert.Equal(0, roles.GetRondomLockedRoleIdForRate());
-        Assert.Equal(0, roles.GetRondomLockedRoleId());
+        Assert.Equal(0, roles.GetRandomLockedRoleIdByRate());
+        Assert.Equal(0, roles.GetRandomLockedRoleId());
         roles.RandomUnlockRoles(3);
         Assert.Equal(saves, UserData.Instance.SaveCount);
     }
@@ -72,7 +72,7 @@ public sealed class RoleManagerTests : IDisposable
     {
         var roles = Load(ThreeRoles);
         game.Platform.Scripted.Script(1);
-        Assert.Equal(3, roles.GetRondomLockedRoleId());
+        Assert.Equal(3, roles.GetRandomLockedRoleId());
         Assert.Equal((0, 2), game.Platform.Scripted.Draws[^1]);
     }
 
@@ -81,9 +81,9 @@ public sealed class RoleManagerTests : IDisposable
     {
         var roles = Load(ThreeRoles, save: "{\"UnlockedRoleIds\":[0,1,9]}");
         game.Platform.Scripted.Script(0, 0, 2);
-        Assert.Equal(9, roles.GetRondomUnlockedRoleId());
+        Assert.Equal(9, roles.GetRandomUnlockedRoleId());
         Assert.Equal(1, roles.UnlockedRoleCount());
-        Assert.All(Enumerable.Range(0, 100), _ => Assert.NotEqual(0, roles.GetRondomUnlockedRoleId()));
+        Assert.All(Enumerable.Range(0, 100), _ => Assert.NotEqual(0, roles.GetRandomUnlockedRoleId()));
     }
 
     [Fact]
@@ -93,11 +93,11 @@ public sealed class RoleManagerTests : IDisposable
         Assert.Equal(5, roles.RoleList.Count);
         Assert.True(roles.RoleList[0].IsUnlocked);
         Assert.Equal(0, roles.RoleList[0].Rate);
-        Assert.Equal("first", roles.getRole(4)!.Name);
+        Assert.Equal("first", roles.GetRole(4)!.Name);
         Assert.Equal(0, roles.RoleList[3].Id);
-        Assert.Equal(2.5f, roles.getRole(5)!.Price);
+        Assert.Equal(2.5f, roles.GetRole(5)!.Price);
         Assert.Equal(11, roles.RoleRateCount);
-        Assert.Null(roles.getRole(99));
+        Assert.Null(roles.GetRole(99));
         Assert.False(roles.CheckUnlockRoleId(99));
     }
 

@@ -25,35 +25,28 @@ public sealed class SaveFailureTests
     public void TheRecordGoesOnTheNoticeShowsOnceAndTheNextWorkingSaveSaysSo(string fault, SaveProblem problem, string systemLanguage, string failureText)
     {
         var shown = new List<string>();
-        GameServices.NoticeRequested = shown.Add;
-        try
-        {
-            using var game = new HeadlessGame(prepare: platform => ((TemporaryDeviceServices)platform.Device).SystemLanguage = systemLanguage);
-            var record = UserData.Instance;
-            var lastWhole = File.ReadAllBytes(record.SavePath);
-            record.Disk.CreateTemporary = Failing(fault);
+        using var game = new HeadlessGame(prepare: platform => ((TemporaryDeviceServices)platform.Device).SystemLanguage = systemLanguage);
+        GameEnvironment.Of(game.Host.Runtime).NoticeRequested = shown.Add;
+        var record = UserData.Instance;
+        var lastWhole = File.ReadAllBytes(record.SavePath);
+        record.Disk.CreateTemporary = Failing(fault);
 
-            game.UI.addScore(40);
-            record.CrystalCount = 9;
-            game.Step();
-            Assert.Equal((40, 9), (record.BestScore, record.CrystalCount));
-            Assert.Equal(problem, record.Health.Problem);
-            Assert.Equal([failureText], shown);
-            Assert.Equal(lastWhole, File.ReadAllBytes(record.SavePath));
-            Assert.False(File.Exists(record.SavePath + ".tmp"));
+        game.UI.addScore(40);
+        record.CrystalCount = 9;
+        game.Step();
+        Assert.Equal((40, 9), (record.BestScore, record.CrystalCount));
+        Assert.Equal(problem, record.Health.Problem);
+        Assert.Equal([failureText], shown);
+        Assert.Equal(lastWhole, File.ReadAllBytes(record.SavePath));
+        Assert.False(File.Exists(record.SavePath + ".tmp"));
 
-            record.Disk.CreateTemporary = path => new FileStream(path, FileMode.Create, FileAccess.Write);
-            record.CrystalCount = 10;
-            game.Step();
-            Assert.Null(record.Health.Problem);
-            Assert.Equal(2, shown.Count);
-            Assert.Equal(LanguageManager.Instance.getValue("Save_Works_Again"), shown[1]);
-            Assert.Contains("\"BestScore\":40,\"CrystalCount\":10", game.ReadSave());
-        }
-        finally
-        {
-            GameServices.NoticeRequested = null;
-        }
+        record.Disk.CreateTemporary = path => new FileStream(path, FileMode.Create, FileAccess.Write);
+        record.CrystalCount = 10;
+        game.Step();
+        Assert.Null(record.Health.Problem);
+        Assert.Equal(2, shown.Count);
+        Assert.Equal(LanguageManager.Instance.getValue("Save_Works_Again"), shown[1]);
+        Assert.Contains("\"BestScore\":40,\"CrystalCount\":10", game.ReadSave());
     }
 
     [Fact]

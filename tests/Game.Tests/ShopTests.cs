@@ -33,7 +33,7 @@ public sealed class ShopTests : IDisposable
             [(1, PurchaseItemType.Role, 1), (2, PurchaseItemType.Role, 1), (3, PurchaseItemType.Role, 1),
              (1, PurchaseItemType.Crystal, 300), (2, PurchaseItemType.Crystal, 900), (1, PurchaseItemType.RoleGiftBag, 2)],
             shop.AllPurchaseList.Select(item => (item.Id, item.ItemType, item.ItemCount)));
-        var role = shop.getPurchaseItem(2, PurchaseItemType.Role)!;
+        var role = shop.GetPurchaseItem(2, PurchaseItemType.Role)!;
         Assert.Equal(("Role_B", 1.5f, "b"), (role.ItemName, role.ItemPrice, role.ItemId));
     }
 
@@ -41,11 +41,11 @@ public sealed class ShopTests : IDisposable
     public void LookupNeedsBothIdAndKind()
     {
         var shop = Merge();
-        Assert.Same(shop.AllPurchaseList[0], shop.getPurchaseItem(1, PurchaseItemType.Role));
-        Assert.Same(CrystalManager.Instance.CrystalPurchaseList[0], shop.getPurchaseItem(1, PurchaseItemType.Crystal));
-        Assert.Same(RoleGiftBagManager.Instance.RolePurchaseList[0], shop.getPurchaseItem(1, PurchaseItemType.RoleGiftBag));
-        Assert.Null(shop.getPurchaseItem(2, PurchaseItemType.RoleGiftBag));
-        Assert.Null(shop.getPurchaseItem(1, PurchaseItemType.None));
+        Assert.Same(shop.AllPurchaseList[0], shop.GetPurchaseItem(1, PurchaseItemType.Role));
+        Assert.Same(CrystalManager.Instance.CrystalPurchaseList[0], shop.GetPurchaseItem(1, PurchaseItemType.Crystal));
+        Assert.Same(RoleGiftBagManager.Instance.RolePurchaseList[0], shop.GetPurchaseItem(1, PurchaseItemType.RoleGiftBag));
+        Assert.Null(shop.GetPurchaseItem(2, PurchaseItemType.RoleGiftBag));
+        Assert.Null(shop.GetPurchaseItem(1, PurchaseItemType.None));
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class ShopTests : IDisposable
     {
         var shop = Merge();
         CrystalManager.Instance.CrystalPurchaseList[1].ItemCount = 1234;
-        Assert.Equal(1234, shop.getPurchaseItem(2, PurchaseItemType.Crystal)!.ItemCount);
+        Assert.Equal(1234, shop.GetPurchaseItem(2, PurchaseItemType.Crystal)!.ItemCount);
     }
 
     [Fact]

@@ -22,10 +22,10 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
-    public void ResetGivesEveryManagerAFreshInstance()
+    public void EachGameHasItsOwnManagers()
     {
         var before = CrystalManager.Instance;
-        GameStatics.ResetForTests();
+        game.Restart();
         Assert.NotSame(before, CrystalManager.Instance);
     }
 }

@@ -29,7 +29,7 @@ public sealed class UserDataTests : IDisposable
         record.BestScore = 321;
         record.CrystalCount = 45;
         record.FetchPrizeCount = 3;
-        record.LastFectchPrizeTimestamp = 4_000_000_000;
+        record.LastFetchPrizeTimestamp = 4_000_000_000;
         record.AddUnlockedRoleIds(7);
         record.AddRoleGiftBag(2);
         record.CurrentRoleId = 7;
@@ -43,7 +43,7 @@ public sealed class UserDataTests : IDisposable
         var reread = UserData.Instance;
         reread.Init();
         Assert.Equal(0, reread.SaveCount);
-        Assert.Equal((7, "小螃蟹 \"Cap\"", 321, 45, 3, 4_000_000_000L), (reread.CurrentRoleId, reread.NickName, reread.BestScore, reread.CrystalCount, reread.FetchPrizeCount, reread.LastFectchPrizeTimestamp));
+        Assert.Equal((7, "小螃蟹 \"Cap\"", 321, 45, 3, 4_000_000_000L), (reread.CurrentRoleId, reread.NickName, reread.BestScore, reread.CrystalCount, reread.FetchPrizeCount, reread.LastFetchPrizeTimestamp));
         Assert.True(reread.CheckRoleGiftBag(2));
         reread.Save();
         Assert.Equal(written, File.ReadAllBytes(game.SavePath));
@@ -98,7 +98,7 @@ public sealed class UserDataTests : IDisposable
     {
         game.WriteSave("{\"LastFetchPrizeTimestamp\":2147483648000}");
         UserData.Instance.Init();
-        Assert.Equal(2_147_483_648_000L, UserData.Instance.LastFectchPrizeTimestamp);
+        Assert.Equal(2_147_483_648_000L, UserData.Instance.LastFetchPrizeTimestamp);
     }
 
     [Fact]
@@ -202,7 +202,7 @@ public sealed class UserDataTests : IDisposable
     {
         { "NickName", record => record.NickName = "Cap", "\"NickName\":\"Cap\"" },
         { "FetchPrizeCount", record => record.FetchPrizeCount = 4, "\"FetchPrizeCount\":4" },
-        { "LastFectchPrizeTimestamp", record => record.LastFectchPrizeTimestamp = 1_700_000_000, "\"LastFetchPrizeTimestamp\":1700000000" },
+        { "LastFetchPrizeTimestamp", record => record.LastFetchPrizeTimestamp = 1_700_000_000, "\"LastFetchPrizeTimestamp\":1700000000" },
     };
 
     [Theory]

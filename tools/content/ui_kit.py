@@ -12,7 +12,7 @@ UI_LAYER = 5
 FONT_SC = "Fonts/NotoSansSC-Bold"
 FONT_TC = "Fonts/NotoSansTC-Bold"
 UI_ROOT = "UI Root"
-FULL_W, FULL_H = 730, 1290  # full-screen panels; the controller refits its own to the window at start
+FULL_W, FULL_H = 730, 1290  # full-screen panels; the screens refit their own to the window at start
 
 
 def on_ui_layer(tree):

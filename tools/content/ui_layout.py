@@ -1,7 +1,7 @@
-"""The game scene's interface: every screen's widgets under "UI Root", named as the UI controller
-finds them, laid out for a 720 x 1280 virtual screen (a 540 x 960 window).
+"""The game scene's interface: every screen's widgets under "UI Root", named as the screens'
+classes (src/ui/Screens) find them, laid out for a 720 x 1280 virtual screen (a 540 x 960 window).
 
-Screens are sets of widgets switched on and off by the controller; the scene opens on the main
+Each screen shows and hides its own widgets as it is entered and left; the scene opens on the main
 menu. Depth bands keep the screens apart (higher draws over lower):
   0-29 menu, play overlay and game over | 30-38 role panel | 40-46 help | 48 the shared back button
   50-59 capsule machine | 60-69 reveal | 80-90 gift box | 92-94 the crystal counter
@@ -475,7 +475,7 @@ def gift_panel():
     opener = node("open", position=(0, 40, 0), components=[
         comp("UISprite", Shape="Circle", Width=440, Height=440, Color=P.rgba(255, 255, 255, 1),
              Depth=83),
-        comp("UIButton", Target=ref(UI_ROOT), OnClickMethod="OnClickLiHeOpen",
+        comp("UIButton", Target=ref(UI_ROOT), OnClickMethod="OnClickGiftBoxOpen",
              PressedColor=P.rgba(225, 232, 240)),
     ], children=[
         label("tapHint", "Tap to open", (0, -330), 46, P.WHITE, 86, key="Gift_TapToOpen",
@@ -496,7 +496,7 @@ def gift_panel():
                              active=False)),
         _ui_light("giftLight", (-0.2, 0.25, -0.95), 0.6, under_ui_root=True),
     ])
-    # The count is left-aligned after the gem; the controller centres the pair for its digits.
+    # The count is left-aligned after the gem; the gift box panel centres the pair for its digits.
     won = label("jiaDeShuiJingShuiLiang", "0", (0, -290), 100, P.GOLD, 90, width=WON_W,
                 align="Left", active=False, effect="Outline", effect_colour=P.hexa("8A5A00"),
                 effect_distance=5, children=[

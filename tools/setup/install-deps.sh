@@ -14,6 +14,7 @@ command -v fc-match >/dev/null 2>&1 || need+=(fontconfig)  # finds system fonts 
 [ -e /usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc ] || need+=(fonts-noto-cjk)  # Hangul names in the board tests
 # redis-cli builds the load benchmark's Redis Cluster (redis-server usually brings it along).
 command -v redis-cli >/dev/null 2>&1 || need+=(redis-tools)
+command -v python3 >/dev/null 2>&1 || need+=(python3)  # the content generator, which a test runs to compare with resources/
 # Mesa's software GL and the X client libraries Raylib opens at run time.
 [ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need+=(libgl1 libglx-mesa0 libgl1-mesa-dri)
 [ -e /usr/lib/x86_64-linux-gnu/libX11.so.6 ] || [ -e /usr/lib/aarch64-linux-gnu/libX11.so.6 ] || need+=(libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6)

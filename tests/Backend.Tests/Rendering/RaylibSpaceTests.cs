@@ -6,8 +6,17 @@ using RL = Raylib_cs.Raylib;
 namespace Tidehop.Backend.Tests;
 
 [Collection(WindowCollection.Name)]
-public class RaylibSpaceTests(WindowFixture window)
+public class RaylibSpaceTests
 {
+    private readonly WindowFixture window;
+
+    public RaylibSpaceTests(WindowFixture window)
+    {
+        this.window = window;
+        // These tests build cameras without loading a scene: the shared window's runtime was made in another flow.
+        window.Host.Runtime.MakeCurrent();
+    }
+
     public static TheoryData<Vector3> Points => new()
     {
         new Vector3(0f, 0f, 2f),

@@ -176,7 +176,7 @@ public sealed class FocusTests : IDisposable
             case "gift box":
                 UI.OnGameOver();
                 UI.OnClickLiHe();
-                UI.OnClickLiHeOpen();
+                UI.OnClickGiftBoxOpen();
                 Assert.True(game.StepUntil(() => UI.isTrueCanGiftBag, 6), "the box never opened");
                 break;
             case "settings":

@@ -62,7 +62,7 @@ public sealed class FrameRateTests : IDisposable
     public void ACubeCrossesTheViewInTheSameTime(int framesPerSecond)
     {
         var step = 1.0 / framesPerSecond;
-        var road = game.Roads.ALCubeRoad[0].GetComponent<CubeRoadController>()!;
+        var road = game.Roads.AllRoads[0].GetComponent<CubeRoadController>()!;
         Transform? cube = null;
         SecondsUntil(() => (cube = DriftingCubeLeftOf(road, -1.0f)) is not null, step);
         SecondsUntil(() => cube!.Position.X >= -1.0f, step);
@@ -93,7 +93,7 @@ public sealed class FrameRateTests : IDisposable
         var step = 1.0 / framesPerSecond;
         game.UI.OnGameOver();
         game.UI.OnClickLiHe();
-        game.UI.OnClickLiHeOpen();
+        game.UI.OnClickGiftBoxOpen();
         var seconds = SecondsUntil(() => game.UI.isTrueCanGiftBag, step);
         Assert.InRange(seconds, 4.7 - 1e-6, 4.7 + step + 1e-6);
     }
@@ -112,7 +112,7 @@ public sealed class FrameRateTests : IDisposable
     // Stops the road at world z and leaves one plain cube of it at x.
     private void StopRoadWithACubeAt(float roadZ, float x)
     {
-        var road = game.Roads.ALCubeRoad.First(r => MathF.Abs(r.Transform.Position.Z - roadZ) < 0.05f).GetComponent<CubeRoadController>()!;
+        var road = game.Roads.AllRoads.First(r => MathF.Abs(r.Transform.Position.Z - roadZ) < 0.05f).GetComponent<CubeRoadController>()!;
         Tween.Stop(road.GameObject, includeChildren: true);
         road.CubeMoveSpeed = 0f;
         var placed = false;

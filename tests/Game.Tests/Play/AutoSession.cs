@@ -84,7 +84,7 @@ internal sealed class AutoSession : IDisposable
     private void Record()
     {
         var frameNumber = GameTime.FrameCount;
-        if (CurrentRun.Start is not null && CurrentRun.StartFrame == frameNumber)
+        if (PlaySession.Current.Run is not null && PlaySession.Current.RunStartFrame == frameNumber)
         {
             runStartFrame = frameNumber;
             frameSeconds.Clear();
@@ -93,10 +93,10 @@ internal sealed class AutoSession : IDisposable
         if (runStartFrame < 0) return;
         if (PlayInput.TapPressed) pressFrames.Add(frameSeconds.Count);
         frameSeconds.Add(HeadlessGame.Frame);
-        if (CurrentRun.Ending != RunEnding.NotEnded && Game.UI.Bu_StartGame2.GameObject.ActiveSelf)
+        if (PlaySession.Current.Ending != RunEnding.NotEnded && Game.UI.Bu_StartGame2.GameObject.ActiveSelf)
         {
-            Runs.Add(new PlayedRun(CurrentRun.Start!, new RunInputLog([.. frameSeconds], [.. pressFrames]),
-                new RunResult(GlobalManager.RoadjumpedCounter, Game.UI.score, CurrentRun.Ending)));
+            Runs.Add(new PlayedRun(PlaySession.Current.Run!, new RunInputLog([.. frameSeconds], [.. pressFrames]),
+                new RunResult(GlobalManager.RoadjumpedCounter, Game.UI.score, PlaySession.Current.Ending)));
             runStartFrame = -1;
         }
     }

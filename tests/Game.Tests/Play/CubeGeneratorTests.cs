@@ -9,8 +9,8 @@ public sealed class CubeGeneratorTests : IDisposable
     public CubeGeneratorTests()
     {
         ComponentTypes.Register(typeof(GlobalManager).Assembly);
-        CubeGenerator.Instance.InitCubepool();
-        RunRandom.Use(game.Platform.Scripted);
+        CubeGenerator.Instance.LoadTemplates();
+        PlaySession.Current.UseRunRandom(game.Platform.Scripted);
     }
 
     public void Dispose() => game.Dispose();
@@ -23,7 +23,7 @@ public sealed class CubeGeneratorTests : IDisposable
     {
         GlobalManager.GloFirstGameJumpedCubeRoadCounter = landings;
         game.Platform.Scripted.Script(draw, 0, 50, 99);
-        var holder = CubeGenerator.Instance.RandomGetCube(false);
+        var holder = CubeGenerator.Instance.MakeRandomCube(false);
         var cube = holder.GetComponentInChildren<CubeController>()!;
         Assert.Equal(skill, cube.CubeSkillProp is CubeSkill.Fade or CubeSkill.Speedup or CubeSkill.Slowdown);
         Assert.Equal(1, holder.Transform.ChildCount);
@@ -34,7 +34,7 @@ public sealed class CubeGeneratorTests : IDisposable
     public void ARestStationNeverCarriesAScoreCube()
     {
         game.Platform.Scripted.Script(0);
-        var holder = CubeGenerator.Instance.RandomGetCube(true);
+        var holder = CubeGenerator.Instance.MakeRandomCube(true);
         Assert.Equal(CubeSkill.RestStation, holder.GetComponentInChildren<CubeController>()!.CubeSkillProp);
         Assert.Equal(1, holder.Transform.ChildCount);
     }

@@ -3,7 +3,7 @@ using Tidehop.Engine;
 namespace Tidehop.Game.Tests;
 
 /// <summary>
-/// The whole game without a window: fresh static state, the first scene loaded from the real resources,
+/// The whole game without a window, on a runtime of its own: the first scene loaded from the real resources,
 /// a fixed step of 1/60 s, a seed and a temporary data folder, stepped until the game scene's UI is up.
 /// </summary>
 internal sealed class HeadlessGame : IDisposable
@@ -12,17 +12,9 @@ internal sealed class HeadlessGame : IDisposable
 
     public HeadlessGame(int seed = 7, Action<HeadlessPlatform>? prepare = null)
     {
-        GameStatics.ResetForTests();
-        AudioManager.IsAudioBgOpen = true;
-        AudioManager.IsAudioEffectOpen = true;
-        GameSettings.Current = new GameSettings
-        {
-            SaveKeyPrefix = TestGame.KeyPrefix,
-            RankingHost = "http://127.0.0.1:9",
-            RankingTimeout = TimeSpan.FromSeconds(5),
-        };
         ComponentTypes.Register(typeof(GlobalManager).Assembly);
         Host = new HeadlessHost(TestGame.ResourcesRoot, seed);
+        GameEnvironment.Of(Host.Runtime).Settings = TestGame.Settings;
         prepare?.Invoke(Host.Platform);
         Host.Runtime.Scenes.Source = new JsonSceneSource(Host.Runtime.Resources);
         Host.Runtime.Scenes.LoadScene("Launch");
@@ -72,6 +64,5 @@ internal sealed class HeadlessGame : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameStatics.ResetForTests();
     }
 }

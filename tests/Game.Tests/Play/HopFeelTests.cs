@@ -66,7 +66,7 @@ public sealed class HopFeelTests : IDisposable
     public void ANewLaneRisesOutOfTheSea()
     {
         game.Roads.AddNewCubeRoad();
-        var lane = game.Roads.LastCubeRoad!.Transform;
+        var lane = game.Roads.NewestRoad!.Transform;
         game.Step();
         var body = lane.GetChild(0).GetChild(0).Find("cube/body")!;
         Assert.True(body.LocalPosition.Y < -0.01f, $"the new lane's cube stands at {body.LocalPosition.Y}");

@@ -135,18 +135,18 @@ public sealed class RunTests : IDisposable
     [Fact]
     public void SpeedUpThenSlowDownGiveTwiceThenHalfTheBaseSpeed()
     {
-        var road = game.Roads.ALCubeRoad[3].GetComponent<CubeRoadController>()!;
-        var holder = road.PrevCubeObj!;
+        var road = game.Roads.AllRoads[3].GetComponent<CubeRoadController>()!;
+        var holder = road.LastReleasedCube!;
         var cube = holder.GetComponentInChildren<CubeController>()!;
         var basis = road.DefaultMoveSpeed;
 
-        cube.speedup();
-        Assert.Equal(CubeSkill.Speedup, road.CurrentObjState);
+        cube.SpeedUpRoad();
+        Assert.Equal(CubeSkill.Speedup, road.SpeedState);
         var before = holder.Transform.Position.X;
         game.StepSeconds(0.5);
         Assert.Equal(2 * basis * 0.5f, MathF.Abs(holder.Transform.Position.X - before), 0.01f);
 
-        cube.slowdown();
+        cube.SlowDownRoad();
         Assert.Equal(0.5f * basis, road.CubeMoveSpeed, 0.0001f);
         before = holder.Transform.Position.X;
         game.StepSeconds(1);

@@ -30,11 +30,11 @@ public sealed class SessionTests
         Assert.True(OnBoard(rest));
 
         // The next run's start: the seven first lanes at their places, nothing left of the last run's.
-        Assert.True(session.PlayUntil(() => CurrentRun.Start != first.Start, maxSeconds: 10));
+        Assert.True(session.PlayUntil(() => PlaySession.Current.Run != first.Start, maxSeconds: 10));
         session.StepFrame();
         var roads = session.Game.Roads;
-        Assert.Equal(7, roads.ALCubeRoad.Count);
-        for (var k = 0; k < 7; k++) Assert.Equal(1.5f + 0.3f * k, roads.ALCubeRoad[k].Transform.Position.Z, 0.001f);
+        Assert.Equal(7, roads.AllRoads.Count);
+        for (var k = 0; k < 7; k++) Assert.Equal(1.5f + 0.3f * k, roads.AllRoads[k].Transform.Position.Z, 0.001f);
         var lanes = roads.Transform.ChildCount + Runtime.Current.Scenes.ActiveScene.Roots.Count(r => r.GetComponent<CubeRoadController>() is { IsDestroyed: false });
         Assert.Equal(7, lanes);
 
@@ -190,8 +190,8 @@ public sealed class SessionTests
         Assert.False(collider.Enabled);
         Assert.All(fading.GameObject.GetComponentsInChildren<MeshRenderer>(), mesh => Assert.Equal(0f, mesh.Color.A, 0.01f));
 
-        Assert.True(session.PlayUntil(() => CurrentRun.Ending != RunEnding.NotEnded, maxSeconds: 2));
-        Assert.Equal(RunEnding.IntoTheSea, CurrentRun.Ending);
+        Assert.True(session.PlayUntil(() => PlaySession.Current.Ending != RunEnding.NotEnded, maxSeconds: 2));
+        Assert.Equal(RunEnding.IntoTheSea, PlaySession.Current.Ending);
         Assert.Equal(GameState.GameOver, HeadlessGame.State);
         session.PlayUntil(() => false, maxSeconds: 0.55);
         Assert.False(session.Game.UI.Bu_StartGame2.GameObject.ActiveSelf);
@@ -236,7 +236,7 @@ public sealed class SessionTests
         GameObject? dropped = null;
         Assert.True(session.PlayUntil(() =>
         {
-            var roads = session.Game.Roads.ALCubeRoad;
+            var roads = session.Game.Roads.AllRoads;
             if (oldest is not null && HeadlessGame.State == GameState.OnMoving && !roads.Contains(oldest)) dropped = oldest;
             oldest = roads[0];
             return dropped is not null;
@@ -244,7 +244,7 @@ public sealed class SessionTests
         session.HoldPlayer = () => true;
 
         // The dropped road had been sped up by a landing, and the run ends while it leaves.
-        dropped!.GetComponent<CubeRoadController>()!.CurrentObjState = CubeSkill.Speedup;
+        dropped!.GetComponent<CubeRoadController>()!.SpeedState = CubeSkill.Speedup;
         var character = session.Game.Character!.Transform;
         character.Position = new Vector3(50f, character.Position.Y, character.Position.Z);
         session.Game.Jumper.CheckCharacterCubeIsInScreen();

@@ -93,7 +93,7 @@ public sealed class GachaTests : IDisposable
         Assert.True(UserData.Instance.CheckUnlockedRoleId(won));
         Assert.Equal(1, UI.SuiJiChuDeJiaoSeWeiZhi.Transform.ChildCount);
         Assert.Equal(UI.SuiJiChuDeJiaoSeWeiZhi.Layer, UI.SuiJiChuDeJiaoSeWeiZhi.Transform.GetChild(0).GameObject.Layer);
-        Assert.Equal(LanguageManager.Instance.getValue(RoleManager.Instance.getRole(won)!.Name!), UI.niuDanJiaoseChuXianName.Text);
+        Assert.Equal(LanguageManager.Instance.getValue(RoleManager.Instance.GetRole(won)!.Name!), UI.niuDanJiaoseChuXianName.Text);
     }
 
     [Fact]
@@ -134,7 +134,7 @@ public sealed class GachaTests : IDisposable
     public void SparklesFollowTheRevealAndADismissalHidesThem()
     {
         OpenMachine(0);
-        var sparkles = UI.niudanAniEvent.roleShowEffectList;
+        var sparkles = UI.niudanAniEvent.RoleShowEffects;
         UI.niudanAniEvent.AnimationEvent();
         int Shown() => sparkles.Count(effect => effect.ActiveSelf);
 
@@ -160,7 +160,7 @@ public sealed class GachaTests : IDisposable
         game.StepSeconds(1);
         UI.niudanAniEvent.HideRoleShowEffect();
         game.StepSeconds(4);
-        Assert.All(UI.niudanAniEvent.roleShowEffectList, effect => Assert.False(effect.ActiveSelf));
+        Assert.All(UI.niudanAniEvent.RoleShowEffects, effect => Assert.False(effect.ActiveSelf));
     }
 
     [Fact]
@@ -184,23 +184,16 @@ public sealed class GachaTests : IDisposable
     public void SharingSavesAPictureAndSaysWhere()
     {
         string? asked = null;
-        GameServices.ScreenshotRequested = (name, done) =>
+        GameEnvironment.Current.ScreenshotRequested = (name, done) =>
         {
             asked = name;
             done("/pictures/" + name);
         };
-        try
-        {
-            OpenMachine(0);
-            UI.niudanAniEvent.AnimationEvent();
-            UI.OnClickNiuDanFenxiang();
-            Assert.NotNull(asked);
-            Assert.EndsWith(".png", asked);
-            Assert.Equal(LanguageManager.Instance.getValue("Share_Saved", "/pictures/" + asked), UI.niuDanFenxiangTiShi!.Text);
-        }
-        finally
-        {
-            GameServices.ScreenshotRequested = null;
-        }
+        OpenMachine(0);
+        UI.niudanAniEvent.AnimationEvent();
+        UI.OnClickNiuDanFenxiang();
+        Assert.NotNull(asked);
+        Assert.EndsWith(".png", asked);
+        Assert.Equal(LanguageManager.Instance.getValue("Share_Saved", "/pictures/" + asked), UI.RevealShareNote!.Text);
     }
 }

@@ -20,8 +20,8 @@ public sealed class GiftBoxTests : IDisposable
     {
         var record = UserData.Instance;
         record.FetchPrizeCount = 1;
-        var interval = GiftBagManager.Instance.getGiftBag(1)!.TimeInterval;
-        record.LastFectchPrizeTimestamp = GlobalManager.GetTimestamp() - interval + secondsLeft;
+        var interval = GiftBagManager.Instance.GetGiftBag(1)!.TimeInterval;
+        record.LastFetchPrizeTimestamp = GlobalManager.GetTimestamp() - interval + secondsLeft;
 
         UI.OnGameOver();
 
@@ -35,8 +35,8 @@ public sealed class GiftBoxTests : IDisposable
     {
         var record = UserData.Instance;
         record.FetchPrizeCount = 1;
-        var interval = GiftBagManager.Instance.getGiftBag(1)!.TimeInterval;
-        record.LastFectchPrizeTimestamp = GlobalManager.GetTimestamp() - interval + 3;
+        var interval = GiftBagManager.Instance.GetGiftBag(1)!.TimeInterval;
+        record.LastFetchPrizeTimestamp = GlobalManager.GetTimestamp() - interval + 3;
         var countdown = UI.Bu_liHe.Transform.Find("countdown")!.GameObject;
 
         UI.OnGameOver();
@@ -46,7 +46,7 @@ public sealed class GiftBoxTests : IDisposable
         Assert.False(UI.lingQuLiHeTiShi.Enabled, "the minutes drawn beside the clock");
         Assert.False(UI.canGetGiftBag);
 
-        record.LastFectchPrizeTimestamp -= 4; // four seconds on the player's clock
+        record.LastFetchPrizeTimestamp -= 4; // four seconds on the player's clock
         game.Step();
         Assert.True(UI.canGetGiftBag);
         Assert.False(countdown.ActiveSelf);
@@ -65,7 +65,7 @@ public sealed class GiftBoxTests : IDisposable
     [Fact]
     public void ANewPlayerOpensABoxAtTheFirstGameOverWhateverTheStoredTime()
     {
-        UserData.Instance.LastFectchPrizeTimestamp = GlobalManager.GetTimestamp();
+        UserData.Instance.LastFetchPrizeTimestamp = GlobalManager.GetTimestamp();
         UI.OnGameOver();
         Assert.True(UI.canGetGiftBag);
     }
@@ -80,20 +80,20 @@ public sealed class GiftBoxTests : IDisposable
         game.StepSeconds(5.0);
         Assert.Equal(0, record.FetchPrizeCount);
         Assert.Equal(7, record.CrystalCount);
-        UI.OnClickLiHeOpen();
+        UI.OnClickGiftBoxOpen();
         game.StepSeconds(4.0);
         UI.OnClickBaoHeGuangBi();
         Assert.True(UI.LiHeXiangZiChuXianDiban.GameObject.ActiveSelf, "closed before the sequence ended");
         Assert.Equal(0, record.FetchPrizeCount);
 
         game.StepSeconds(1.0);
-        var first = GiftBagManager.Instance.getGiftBag(0)!;
+        var first = GiftBagManager.Instance.GetGiftBag(0)!;
         var won = record.CrystalCount - 7;
         Assert.InRange(won, first.FetchCrystalCountMin, first.FetchCrystalCountMax - 1);
         Assert.Equal(won.ToString(), UI.jiaDeShuiJingShuiLiang.Text);
         Assert.Equal(1, record.FetchPrizeCount);
-        Assert.Equal(GlobalManager.GetTimestamp(), record.LastFectchPrizeTimestamp);
-        var nextMinutes = (GiftBagManager.Instance.getGiftBag(1)!.TimeInterval + 59) / 60;
+        Assert.Equal(GlobalManager.GetTimestamp(), record.LastFetchPrizeTimestamp);
+        var nextMinutes = (GiftBagManager.Instance.GetGiftBag(1)!.TimeInterval + 59) / 60;
         Assert.Equal(nextMinutes + LanguageManager.Instance.getValue("GetGiftBox"), UI.lingQuLiHeTiShi.Text);
         Assert.False(UI.canGetGiftBag);
 

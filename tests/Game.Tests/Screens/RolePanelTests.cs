@@ -66,7 +66,7 @@ public sealed class RolePanelTests : IDisposable
 
         Assert.True(UI.RoleShowJiaSuo.GameObject.ActiveSelf);
         Assert.False(UI.Bu_RoleShowStartGame.GameObject.ActiveSelf);
-        Assert.Equal(LanguageManager.Instance.getValue(RoleManager.Instance.getRole(locked)!.Name!), UI.RoleShowRoleName.Text);
+        Assert.Equal(LanguageManager.Instance.getValue(RoleManager.Instance.GetRole(locked)!.Name!), UI.RoleShowRoleName.Text);
         Assert.Equal($"1  /  {RoleManager.Instance.RoleList.Count - 1}", UI.RoleShowRoleHaveRole.Text);
     }
 

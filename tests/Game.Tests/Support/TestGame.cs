@@ -3,8 +3,8 @@ using Tidehop.Engine;
 namespace Tidehop.Game.Tests;
 
 /// <summary>
-/// A fresh game process for one test: clean static state, its own data folder, a hand-set platform
-/// and the real resources copied beside the tests. Disposing puts the statics back.
+/// A fresh game for one test: its own runtime (and with it its own session, managers and settings), its own
+/// data folder, a hand-set platform and the real resources copied beside the tests.
 /// </summary>
 internal sealed class TestGame : IDisposable
 {
@@ -12,32 +12,40 @@ internal sealed class TestGame : IDisposable
 
     public TestGame(string deviceId = "device-A", int seed = 1)
     {
-        GameStatics.ResetForTests();
         DataFolder = Directory.CreateTempSubdirectory("tidehop-game-").FullName;
         Platform = new TestPlatform(DataFolder, seed) { DeviceUniqueIdentifier = deviceId };
-        Runtime = new Runtime(Platform, ResourcesRoot);
-        GameSettings.Current = new GameSettings
-        {
-            SaveKeyPrefix = KeyPrefix,
-            RankingHost = "http://127.0.0.1:9",
-            RankingTimeout = TimeSpan.FromSeconds(5),
-        };
+        Runtime = Start(Platform, Settings);
     }
+
+    /// <summary>The settings every test game starts with.</summary>
+    public static GameSettings Settings { get; } = new()
+    {
+        SaveKeyPrefix = KeyPrefix,
+        RankingHost = "http://127.0.0.1:9",
+        RankingTimeout = TimeSpan.FromSeconds(5),
+    };
 
     public static string ResourcesRoot => Path.Combine(AppContext.BaseDirectory, "resources");
 
     public string DataFolder { get; }
     public TestPlatform Platform { get; }
-    public Runtime Runtime { get; }
+    public Runtime Runtime { get; private set; }
 
     public string SavePath => DataFolder + "/UserData";
 
-    /// <summary>Forgets every manager and global, as a restart of the game would, keeping the data folder.</summary>
+    /// <summary>Starts the game again on a new runtime, with fresh managers and session, keeping the data folder and settings.</summary>
     public void Restart()
     {
         var settings = GameSettings.Current;
-        GameStatics.ResetForTests();
-        GameSettings.Current = settings;
+        Runtime.Shutdown();
+        Runtime = Start(Platform, settings);
+    }
+
+    private static Runtime Start(TestPlatform platform, GameSettings settings)
+    {
+        var runtime = new Runtime(platform, ResourcesRoot);
+        GameEnvironment.Of(runtime).Settings = settings;
+        return runtime;
     }
 
     /// <summary>Writes a save file holding this JSON, enciphered as this device would.</summary>
@@ -49,7 +57,6 @@ internal sealed class TestGame : IDisposable
 
     public void Dispose()
     {
-        GameStatics.ResetForTests();
         Runtime.Shutdown();
         Directory.Delete(DataFolder, recursive: true);
     }

@@ -58,7 +58,7 @@ public sealed class GameRankingClientTests : IAsyncLifetime
             var client = new GameObject("Main").AddComponent<NetworkManager>();
             List<UserInfo>? received = null;
             var calls = 0;
-            client.getRankingList(list =>
+            client.GetRankingList(list =>
             {
                 calls++;
                 received = list;

@@ -45,13 +45,13 @@ public sealed class RankedRunTests : IDisposable
         var record = File.ReadAllText(Path.Combine(GameData, "UserData"));
         var landings = GlobalManager.GloFirstGameJumpedCubeRoadCounter;
         boards.OnClickBoardsWatch(game.UI.Transform.Find("BoardsPanel/card/row0")!.GameObject);
-        Assert.True(game.WaitFor(() => WatchedRun.Started), "the run did not come");
+        Assert.True(game.WaitFor(() => WatchedRun.Current.Started), "the run did not come");
         // A pause while watching holds the run where it is.
         game.Step(30);
         GamePause.Freeze();
         game.Step(45);
         GamePause.Thaw();
-        Assert.True(game.WaitFor(() => !WatchedRun.Active, 120), "the watched run did not end");
+        Assert.True(game.WaitFor(() => !WatchedRun.Current.Active, 120), "the watched run did not end");
         Assert.Equal(score, game.UI.score);
         Assert.Equal(record, File.ReadAllText(Path.Combine(GameData, "UserData")));
         Assert.Equal(landings, GlobalManager.GloFirstGameJumpedCubeRoadCounter);
@@ -63,7 +63,7 @@ public sealed class RankedRunTests : IDisposable
         {
             Assert.True(game.WaitFor(() => game.Ranked.HasTicket(BoardNames.Endless)));
             game.StartInFrame(BoardNames.Endless);
-            game.UI.score = again;
+            PlaySession.Of(game.Host.Runtime).AddScore(again);
             game.UI.OnGameOver();
             game.Host.Step(2, GameOnServer.Frame);
             Assert.Equal(outcome, game.Ranked.Outcome);

@@ -16,12 +16,12 @@ internal sealed class GameOnServer : IDisposable
 
     public GameOnServer(string rankingHost, string dataFolder, int seed = 3)
     {
-        GameStatics.ResetForTests();
-        GameSettings.Current = new GameSettings { SaveKeyPrefix = "ServerTest", RankingHost = rankingHost, RankingTimeout = TimeSpan.FromSeconds(20) };
         ComponentTypes.Register(typeof(GlobalManager).Assembly);
         var platform = new HeadlessPlatform(seed, dataFolder: dataFolder) { Http = http };
         platform.Clock.UtcNow = DateTime.UtcNow;
         Host = new HeadlessHost(Path.Combine(AppContext.BaseDirectory, "resources"), seed, platform);
+        GameEnvironment.Of(Host.Runtime).Settings =
+            new GameSettings { SaveKeyPrefix = "ServerTest", RankingHost = rankingHost, RankingTimeout = TimeSpan.FromSeconds(20) };
         Host.Runtime.Scenes.Source = new JsonSceneSource(Host.Runtime.Resources);
         Host.Runtime.Scenes.LoadScene("Launch");
         Assert.True(Host.RunUntil(() => Host.Runtime.Scenes.ActiveScene.Name == "Main", 600, Frame), "the game scene did not load");
@@ -49,7 +49,7 @@ internal sealed class GameOnServer : IDisposable
             if (DateTime.UtcNow > deadline) return false;
             Thread.Sleep(5);
             // As the app does: a watched run plays with its own frame lengths.
-            Host.Step(1, WatchedRun.NextFrameSeconds() ?? Frame);
+            Host.Step(1, WatchedRun.Current.NextFrameSeconds() ?? Frame);
         }
         return true;
     }
@@ -76,7 +76,7 @@ internal sealed class GameOnServer : IDisposable
     /// <summary>Steps frames as the app does: a watched run's frames take their logged lengths.</summary>
     public void Step(int frames)
     {
-        for (var i = 0; i < frames; i++) Host.Step(1, WatchedRun.NextFrameSeconds() ?? Frame);
+        for (var i = 0; i < frames; i++) Host.Step(1, WatchedRun.Current.NextFrameSeconds() ?? Frame);
     }
 
     /// <summary>Starts a run inside the next frame's update, where a click on a start button starts it.</summary>
@@ -90,7 +90,6 @@ internal sealed class GameOnServer : IDisposable
     {
         Host.Dispose();
         http.Dispose();
-        GameStatics.ResetForTests();
     }
 }
 

@@ -10,7 +10,7 @@ namespace Tidehop.Fuzz;
 /// <summary>
 /// The readers of input the game does not control: the save file, the data tables, the shipped and the player's
 /// settings, a trace given to --replay, and the ranking server's reply. Each runs in one process-wide game
-/// environment (a headless runtime over a scratch folder), put back to a fresh start before every input.
+/// environment (a headless runtime over a scratch folder), made afresh (a new runtime, current in the calling flow) before every input.
 /// </summary>
 public static class FuzzTargets
 {
@@ -38,20 +38,27 @@ public static class FuzzTargets
         {
             Folder = Directory.CreateTempSubdirectory("tidehop-fuzz-").FullName;
             ComponentTypes.Register(typeof(GlobalManager).Assembly);
-            Host = new HeadlessHost(Folder, platform: new HeadlessPlatform(dataFolder: Folder));
+            Host = NewGame();
             AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(Folder, recursive: true);
         }
 
         public string Folder { get; }
 
-        public HeadlessHost Host { get; }
+        public HeadlessHost Host { get; private set; }
 
-        /// <summary>A fresh game process state: no managers, settings for the save key, an empty log.</summary>
+        /// <summary>A fresh game: no managers, settings for the save key, an empty log.</summary>
         public void Reset()
         {
-            GameStatics.ResetForTests();
-            GameSettings.Current = new GameSettings { SaveKeyPrefix = KeyPrefix, RankingHost = "http://127.0.0.1:9", RankingTimeout = TimeSpan.FromSeconds(1) };
-            Host.Log.Clear();
+            Host.Dispose();
+            Host = NewGame();
+        }
+
+        private HeadlessHost NewGame()
+        {
+            var host = new HeadlessHost(Folder, platform: new HeadlessPlatform(dataFolder: Folder));
+            GameEnvironment.Of(host.Runtime).Settings =
+                new GameSettings { SaveKeyPrefix = KeyPrefix, RankingHost = "http://127.0.0.1:9", RankingTimeout = TimeSpan.FromSeconds(1) };
+            return host;
         }
     }
 
