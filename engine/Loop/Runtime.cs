@@ -38,7 +38,12 @@ public sealed class Runtime
     /// <summary>Physics catch-up limit per frame.</summary>
     public const int MaxFixedStepsPerFrame = 5;
 
-    private static readonly AsyncLocal<Runtime?> current = new();
+    // The flow's runtime lives in an ambient value; every change of it on a thread (a set, or a switch of flow)
+    // is mirrored into a thread-static field, so the facades read a plain field on the hot path.
+    private static readonly AsyncLocal<Runtime?> Ambient = new(change => onThisThread = change.CurrentValue);
+
+    [ThreadStatic]
+    private static Runtime? onThisThread;
 
     private readonly List<object> systems = new();
     private readonly List<IFixedStepSystem> fixedStepSystems = new();
@@ -60,14 +65,14 @@ public sealed class Runtime
         Tweens = AddSystem(new TweenSystem(this));
         Scenes = new SceneManager(this);
         Running = true;
-        current.Value = this;
+        Ambient.Value = this;
     }
 
     /// <summary>The runtime that is running; throws when none is.</summary>
     public static Runtime Current =>
-        current.Value ?? throw new InvalidOperationException("No game runtime is running: create a Runtime (or a HeadlessHost) first.");
+        onThisThread ?? throw new InvalidOperationException("No game runtime is running: create a Runtime (or a HeadlessHost) first.");
 
-    internal static Runtime? CurrentOrNull => current.Value;
+    internal static Runtime? CurrentOrNull => onThisThread;
 
     public IPlatform Platform { get; }
 
@@ -110,15 +115,15 @@ public sealed class Runtime
     public void MakeCurrent()
     {
         // Setting an ambient value allocates, so only a change of runtime in this flow sets it.
-        if (!ReferenceEquals(current.Value, this)) current.Value = this;
+        if (!ReferenceEquals(Ambient.Value, this)) Ambient.Value = this;
     }
 
     /// <summary>Stops the current runtime and clears <see cref="Current"/> in this flow (tests reset with this).</summary>
     public static void Shutdown()
     {
-        if (current.Value is not { } running) return;
+        if (Ambient.Value is not { } running) return;
         running.Running = false;
-        current.Value = null;
+        Ambient.Value = null;
     }
 
     /// <summary>

@@ -14,9 +14,9 @@ namespace Tidehop.Engine;
 /// </remarks>
 public static class DesktopSettingsService
 {
-    private static readonly AsyncLocal<OpenSettings?> opened = new();
+    private static readonly AsyncLocal<OpenSettings?> Opened = new();
 
-    public static DesktopSettings Current => opened.Value?.Settings ?? DesktopSettings.Defaults;
+    public static DesktopSettings Current => Opened.Value?.Settings ?? DesktopSettings.Defaults;
 
     /// <summary>Raised after a change that altered something, with the new settings.</summary>
     public static event Action<DesktopSettings>? Changed
@@ -25,14 +25,14 @@ public static class DesktopSettingsService
         remove => Here.Changed -= value;
     }
 
-    private static OpenSettings Here => opened.Value ??= new OpenSettings(null, DesktopSettings.Defaults);
+    private static OpenSettings Here => Opened.Value ??= new OpenSettings(null, DesktopSettings.Defaults);
 
     /// <summary>Loads the player's settings file (defaults when missing or damaged) and saves later changes to it.</summary>
     public static DesktopSettings Open(DesktopSettingsFile settingsFile)
     {
         ArgumentNullException.ThrowIfNull(settingsFile);
         var settings = settingsFile.Load();
-        opened.Value = new OpenSettings(settingsFile, settings) { Changed = opened.Value?.Changed };
+        Opened.Value = new OpenSettings(settingsFile, settings) { Changed = Opened.Value?.Changed };
         return settings;
     }
 
@@ -55,7 +55,7 @@ public static class DesktopSettingsService
     }
 
     /// <summary>Back to the defaults in memory, with no file and no listeners (between tests, at shutdown).</summary>
-    public static void Reset() => opened.Value = new OpenSettings(null, DesktopSettings.Defaults);
+    public static void Reset() => Opened.Value = new OpenSettings(null, DesktopSettings.Defaults);
 
     private sealed class OpenSettings(DesktopSettingsFile? file, DesktopSettings settings)
     {
