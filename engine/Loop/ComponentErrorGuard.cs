@@ -22,6 +22,24 @@ internal static class ComponentErrorGuard
             $"{hook} of {component.GetType().Name} on \"{PathOf(component.gameObject)}\" threw {exception.GetType().Name}: {exception.Message}{Environment.NewLine}{exception.StackTrace}");
     }
 
+    /// <summary>
+    /// Calls a delegate that the game handed the engine for <paramref name="owner"/> (a typed delayed call, a tween's
+    /// completion), catching and reporting what it throws as <paramref name="what"/> when the runtime logs and continues.
+    /// </summary>
+    internal static void Call(Action action, GameObject owner, string what)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when ((owner.scene?.Runtime ?? Runtime.CurrentOrNull)?.ComponentErrors == ComponentErrorMode.LogAndContinue)
+        {
+            var runtime = owner.scene?.Runtime ?? Runtime.CurrentOrNull;
+            runtime?.Platform.Log.Error(
+                $"{what} on \"{PathOf(owner)}\" threw {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");
+        }
+    }
+
     /// <summary>The object's path from its root, as scene paths are written ("UI Root/Button_liHe").</summary>
     internal static string PathOf(GameObject? obj)
     {

@@ -3,10 +3,11 @@ namespace Tidehop.Engine;
 /// <summary>One pending Invoke or InvokeRepeating.</summary>
 internal sealed class DelayedCall
 {
-    internal DelayedCall(Behaviour target, string method, double dueTime, double repeatRate, long order)
+    internal DelayedCall(Behaviour target, string? method, Action? callback, double dueTime, double repeatRate, long order)
     {
         Target = target;
         Method = method;
+        Callback = callback;
         DueTime = dueTime;
         RepeatRate = repeatRate;
         Order = order;
@@ -14,7 +15,11 @@ internal sealed class DelayedCall
 
     internal Behaviour Target { get; }
 
-    internal string Method { get; }
+    /// <summary>The method called by name; null for a typed call.</summary>
+    internal string? Method { get; }
+
+    /// <summary>The delegate of a typed call; null for a call by name.</summary>
+    internal Action? Callback { get; }
 
     /// <summary>Scaled game time at which the call falls due.</summary>
     internal double DueTime { get; set; }

@@ -4,7 +4,8 @@ namespace Tidehop.Engine;
 /// Invoke and InvokeRepeating for one runtime. Due times are in scaled game time. Calls that fall due in the
 /// same frame run in order of due time, then of scheduling; a repeating call runs at most once per frame and
 /// keeps its phase (the next due time is the last one plus the rate). Calls keep running while their object
-/// is inactive or their behaviour disabled, and end when the behaviour is destroyed.
+/// is inactive or their behaviour disabled, and end when the behaviour is destroyed. A typed call (a delegate)
+/// takes its turn among the calls by name; only cancelling all of a behaviour's calls cancels it.
 /// </summary>
 internal sealed class DelayedCallScheduler
 {
@@ -30,8 +31,20 @@ internal sealed class DelayedCallScheduler
             runtime.Platform.Log.Error($"Invoke: {target.GetType().Name} has no method \"{method}\" to call.");
             return;
         }
+        Add(target, method, null, delay, repeatRate);
+    }
+
+    internal void Schedule(Behaviour target, Action callback, float delay)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (target.IsDestroyed) return;
+        Add(target, null, callback, delay, 0f);
+    }
+
+    private void Add(Behaviour target, string? method, Action? callback, float delay, float repeatRate)
+    {
         double dueTime = runtime.Time.TimeAsDouble + Math.Max(0f, delay);
-        calls.Add(new DelayedCall(target, method, dueTime, repeatRate, nextOrder++));
+        calls.Add(new DelayedCall(target, method, callback, dueTime, repeatRate, nextOrder++));
     }
 
     internal void Cancel(Behaviour target, string? method)
@@ -68,7 +81,8 @@ internal sealed class DelayedCallScheduler
             if (call.Finished || call.Target.IsDestroyed) continue;
             if (call.RepeatRate > 0) call.DueTime += call.RepeatRate;
             else call.Finished = true;
-            MethodCache.Call(call.Target, call.Method, null);
+            if (call.Callback is { } callback) ComponentErrorGuard.Call(callback, call.Target.GameObject, $"Delayed call of {call.Target.GetType().Name}");
+            else MethodCache.Call(call.Target, call.Method!, null);
         }
         due.Clear();
         calls.RemoveAll(static c => c.Finished);

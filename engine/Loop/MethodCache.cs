@@ -34,6 +34,12 @@ public static class MethodCache
     /// <summary>Whether instances of <paramref name="type"/> can be called by this name.</summary>
     public static bool Has(Type type, string method) => Find(type, method) is not null;
 
+    /// <summary>
+    /// Whether a call by this name with an argument of <paramref name="argumentType"/> (null: no argument) reaches a
+    /// method of <paramref name="type"/> that can take it, as <see cref="Call"/> would pick it.
+    /// </summary>
+    public static bool Accepts(Type type, string method, Type? argumentType) => Find(type, method)?.Accepts(argumentType) == true;
+
     /// <summary>Calls the method and hands back what it returned.</summary>
     internal static bool TryInvoke(Component target, string method, object? arg, out object? result)
     {
@@ -84,6 +90,13 @@ public static class MethodCache
                 }
             }
             return none is null && one is null ? null : new NamedMethod(none, one, $"{type.Name}.{name}");
+        }
+
+        internal bool Accepts(Type? argumentType)
+        {
+            if (withoutArgument is not null) return true;
+            if (argumentType is null) return !parameterType!.IsValueType || Nullable.GetUnderlyingType(parameterType) is not null;
+            return parameterType!.IsAssignableFrom(argumentType);
         }
 
         internal object? Invoke(Component target, object? arg)

@@ -5,7 +5,7 @@ namespace Tidehop.Engine;
 /// or <see cref="OffMark"/> to match, then calls <see cref="OnChangeMethod"/> by name on
 /// <see cref="Target"/>'s components (argument: the toggle's object) and the code listeners.
 /// </summary>
-public sealed class UIToggle : Behaviour, IUIEventReceiver
+public sealed class UIToggle : Behaviour, IUIEventReceiver, IDataChecked
 {
     private readonly List<Action<GameObject>> changeListeners = new();
     private bool value = true;
@@ -56,6 +56,9 @@ public sealed class UIToggle : Behaviour, IUIEventReceiver
     }
 
     public void ClearChangeListeners() => changeListeners.Clear();
+
+    (string Field, string Problem)? IDataChecked.FindDataProblem() =>
+        MethodBinding.FindProblem(Target, OnChangeMethod, typeof(GameObject), nameof(Target)) is { } problem ? (nameof(OnChangeMethod), problem) : null;
 
     void IUIEventReceiver.OnUIHover(bool over)
     {
