@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Animation;
 
 /// <summary>A method called by name on every component of the animator's object when a state's time reaches <see cref="Time"/>.</summary>
 public sealed class AnimationEvent

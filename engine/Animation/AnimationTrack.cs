@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Tweening;
+
+namespace Tidehop.Engine.Animation;
 
 /// <summary>Key frames of one local transform property of the animator's object or of a descendant.</summary>
 public sealed class AnimationTrack

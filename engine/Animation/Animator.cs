@@ -1,4 +1,8 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Assets;
+using Tidehop.Engine.Loop;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.Animation;
 
 /// <summary>
 /// Plays named states of key-framed child transforms, with events and boolean-driven transitions, set up

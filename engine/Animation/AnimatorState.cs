@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Animation;
 
 /// <summary>A named animation of an <see cref="Animator"/>: key-framed tracks and events over a duration.</summary>
 public sealed class AnimatorState

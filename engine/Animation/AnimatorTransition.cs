@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Animation;
 
 /// <summary>Switches the animator to <see cref="To"/> while the boolean <see cref="Parameter"/> equals <see cref="Value"/> and the current state is <see cref="From"/>.</summary>
 public sealed class AnimatorTransition

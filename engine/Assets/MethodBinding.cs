@@ -1,4 +1,7 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Loop;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.Assets;
 
 /// <summary>
 /// Checks a method named in data (a button's click handler, an animator event) against the object it is called on,

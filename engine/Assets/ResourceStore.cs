@@ -1,4 +1,7 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Audio;
+using Tidehop.Engine.UI;
+
+namespace Tidehop.Engine.Assets;
 
 /// <summary>
 /// The game's resources folder. <see cref="Load{T}"/> takes a path without extension ("Data/RoleData") and

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Audio;
 
 /// <summary>
 /// A sound file among the resources. The runtime only needs its name, where it is and how long it lasts;

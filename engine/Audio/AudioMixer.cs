@@ -1,4 +1,7 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Loop;
+using Tidehop.Engine.Platform;
+
+namespace Tidehop.Engine.Audio;
 
 /// <summary>
 /// The sound output of one runtime: the device (silent until a host plugs one in), a master volume and

@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.Loop;
 
 /// <summary>
 /// Calls a behaviour's hooks for the loop, the lifecycle and physics, each behind

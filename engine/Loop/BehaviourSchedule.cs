@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.Loop;
 
 /// <summary>
 /// The per-frame hook lists of one runtime. Behaviours join when they wake, so the order is wake order

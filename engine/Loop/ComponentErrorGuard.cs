@@ -1,6 +1,7 @@
 using System.Text;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Loop;
 
 /// <summary>
 /// The one place that decides whether an exception from a component's code is caught. Call sites wrap the

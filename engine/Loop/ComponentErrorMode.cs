@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Loop;
 
 /// <summary>What the runtime does when an exception escapes a component's code.</summary>
 public enum ComponentErrorMode

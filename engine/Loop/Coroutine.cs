@@ -1,6 +1,8 @@
 using System.Collections;
+using Tidehop.Engine.Platform;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Loop;
 
 /// <summary>
 /// A running coroutine: a C# iterator stepped once per frame in the coroutine phase. It may yield

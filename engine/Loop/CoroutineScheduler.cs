@@ -1,6 +1,7 @@
 using System.Collections;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Loop;
 
 /// <summary>
 /// The coroutines of one runtime, stepped in the order they were started. A coroutine's first step runs

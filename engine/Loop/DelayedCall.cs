@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.Loop;
 
 /// <summary>One pending Invoke or InvokeRepeating.</summary>
 internal sealed class DelayedCall

@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.Loop;
 
 /// <summary>
 /// Invoke and InvokeRepeating for one runtime. Due times are in scaled game time. Calls that fall due in the

@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.Loop;
 
 /// <summary>
 /// Destruction requested during a frame, carried out at its end: objects (with their children) and single

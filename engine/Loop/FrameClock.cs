@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Loop;
 
 /// <summary>
 /// Game time for one runtime. Time is kept as a frame count and a double so that long runs neither drift nor

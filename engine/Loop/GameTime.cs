@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Loop;
 
 /// <summary>The running game's clock, read the way component code reads it.</summary>
 public static class GameTime

@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Loop;
 
 /// <summary>Which per-frame hooks a behaviour type overrides, found once per type.</summary>
 internal readonly record struct HookOverrides(bool Update, bool LateUpdate)

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Loop;
 
 /// <summary>
 /// A system that advances in fixed steps (physics). Registered with <see cref="Runtime.AddSystem{T}"/>; runs

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Loop;
 
 /// <summary>
 /// A system that advances once per frame after coroutines and before LateUpdate (tweens, animators).

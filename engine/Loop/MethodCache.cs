@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Loop;
 
 /// <summary>
 /// Calls component methods by name: delayed calls, messages, coroutines started by name, tween completion

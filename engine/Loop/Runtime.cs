@@ -1,4 +1,10 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Assets;
+using Tidehop.Engine.Platform;
+using Tidehop.Engine.Rendering;
+using Tidehop.Engine.Scene;
+using Tidehop.Engine.Tweening;
+
+namespace Tidehop.Engine.Loop;
 
 /// <summary>
 /// One running game: the platform it runs on, its scenes, resources, clock and the frame loop.

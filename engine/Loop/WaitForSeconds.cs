@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Loop;
 
 /// <summary>
 /// Yielded from a coroutine: resume once this many seconds of scaled game time have passed. Holds no

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Loop;
 
 /// <summary>Yielded from a coroutine: resume in the first later frame in which the condition holds.</summary>
 public sealed class WaitUntil

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Physics;
 
 /// <summary>An axis-aligned box in world space, kept as its centre and half-size.</summary>
 public struct Bounds : IEquatable<Bounds>

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Physics;
 
 /// <summary>
 /// A box in its object's local space. Physics works with the world-aligned box that encloses it after the

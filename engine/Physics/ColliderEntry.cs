@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.Physics;
 
 /// <summary>One registered collider as the current physics step sees it.</summary>
 internal struct ColliderEntry

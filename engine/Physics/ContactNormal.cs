@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Physics;
 
 /// <summary>Which face two touching boxes meet at.</summary>
 internal static class ContactNormal

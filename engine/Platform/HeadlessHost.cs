@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Loop;
+
+namespace Tidehop.Engine.Platform;
 
 /// <summary>
 /// Runs a game without a window on simulated time: a <see cref="Runtime"/> on a <see cref="HeadlessPlatform"/>,

@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Loop;
+
+namespace Tidehop.Engine.Platform;
 
 /// <summary>The running game's HTTP client; yield a request from a coroutine to wait for the reply.</summary>
 public static class Http

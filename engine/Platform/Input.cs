@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidehop.Engine.Loop;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>The running game's input for this frame.</summary>
 public static class Input

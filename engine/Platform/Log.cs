@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Loop;
+
+namespace Tidehop.Engine.Platform;
 
 /// <summary>The running game's log.</summary>
 public static class Log

@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Loop;
+
+namespace Tidehop.Engine.Platform;
 
 /// <summary>The size of the running game's view in pixels.</summary>
 public static class Screen

@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Loop;
+
+namespace Tidehop.Engine.Platform;
 
 /// <summary>
 /// Where the current runtime's text fields read typing from. The window host sets it; without one (headless, a

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Rendering;
 
 /// <summary>What a camera clears before it draws.</summary>
 public enum CameraClearFlags

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Rendering;
 
 /// <summary>
 /// A colour as four floats, where 1 is full intensity. Channels are not clamped, so tweens can overshoot;

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Rendering;
 
 /// <summary>
 /// A font file among the resources (.otf or .ttf). The engine only names it; the window host loads the

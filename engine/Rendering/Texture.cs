@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Rendering;
 
 /// <summary>
 /// A picture among the resources (.png). Its size comes from the file's header; the window host uploads

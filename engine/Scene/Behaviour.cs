@@ -1,6 +1,7 @@
 using System.Collections;
+using Tidehop.Engine.Loop;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Scene;
 
 /// <summary>
 /// A component with game logic. Hooks, in the usual order: Awake once, when its object is first active in a

@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Physics;
+
+namespace Tidehop.Engine.Scene;
 
 /// <summary>
 /// Base of the physics shapes. A collider takes part in physics while it is active (its object is active in

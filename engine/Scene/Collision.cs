@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidehop.Engine.Physics;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Scene;
 
 /// <summary>What a behaviour learns about a contact in OnCollisionEnter and OnCollisionExit: the other side.</summary>
 public class Collision

@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Loop;
+
+namespace Tidehop.Engine.Scene;
 
 /// <summary>
 /// Runs the component hooks when objects enter or leave the running scene: activation, deactivation,

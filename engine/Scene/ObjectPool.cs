@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidehop.Engine.Loop;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Scene;
 
 /// <summary>
 /// Reuses the trees of objects made from a template instead of copying the template again. <see cref="Spawn"/>

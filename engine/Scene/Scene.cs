@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Loop;
+
+namespace Tidehop.Engine.Scene;
 
 /// <summary>A loaded scene: its root objects in the order they were added.</summary>
 public sealed class Scene

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Tidehop.Engine.Loop;
+using Tidehop.Engine.Rendering;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Tweening;
 
 /// <summary>
 /// Starts and controls tweens: values of a game object (position, scale, rotation, colour) carried to a target

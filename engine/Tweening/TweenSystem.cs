@@ -1,4 +1,8 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Loop;
+using Tidehop.Engine.Platform;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.Tweening;
 
 /// <summary>
 /// The tweens of one runtime, advanced once per frame after coroutines, in the order they were made. The

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Tidehop.Engine.Loop;
+using Tidehop.Engine.Rendering;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Tweening;
 
 /// <summary>
 /// One running tween, as handed back by the <see cref="Tween"/> calls; its setters chain. Tweeners are pooled:

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Tidehop.Engine.Loop;
+using Tidehop.Engine.Platform;
+using Tidehop.Engine.Rendering;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// Keyboard and pad focus of one UI camera. The arrows move a visible focus between the selectables a click

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Tidehop.Engine.Assets;
+using Tidehop.Engine.Loop;
+using Tidehop.Engine.Rendering;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// Makes the widget on its object clickable. A click calls <see cref="OnClickMethod"/> by name on every

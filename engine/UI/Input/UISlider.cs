@@ -1,6 +1,9 @@
 using System.Numerics;
+using Tidehop.Engine.Assets;
+using Tidehop.Engine.Loop;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// A value from 0 to 1 along the widget on its object (the track, left end 0, right end 1). The pointer sets it

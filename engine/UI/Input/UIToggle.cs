@@ -1,4 +1,8 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Assets;
+using Tidehop.Engine.Loop;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// An on/off switch on its object's widget. A click flips <see cref="Value"/>, shows <see cref="Checkmark"/>

@@ -1,4 +1,7 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Assets;
+using Tidehop.Engine.Rendering;
+
+namespace Tidehop.Engine.UI;
 
 /// <summary>Reads .otf and .ttf files as <see cref="Font"/>s (only their place; the host reads the glyphs).</summary>
 public sealed class FontLoader : IAssetLoader<Font>

@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
+using Tidehop.Engine.Assets;
+using Tidehop.Engine.Rendering;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// Reads .png files as <see cref="Texture"/>s: the size comes from the IHDR chunk, which a PNG must begin

@@ -1,6 +1,7 @@
 using System.Text;
+using Tidehop.Engine.Rendering;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// Text in the widget's rect. The text's UTF-8 bytes are kept and encoded again only when the text changes,

@@ -42,7 +42,7 @@ public class HostServicesTests(WindowFixture window)
     [Fact]
     public void A_font_prepared_ahead_is_the_font_loaded_on_the_spot()
     {
-        var log = new Tidehop.Engine.MemoryLog();
+        var log = new Tidehop.Engine.Platform.MemoryLog();
         using var ahead = new FontCache(RepositoryPaths.Resources, log);
         using var onTheSpot = new FontCache(RepositoryPaths.Resources, log);
         ahead.Prepare(RaylibHost.FontFolder);

@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Platform;
+
+namespace Tidehop.Engine.Scene;
 
 /// <summary>A scene being loaded; a coroutine can yield it to wait until the new scene is in place.</summary>
 public sealed class SceneLoadOperation : AsyncOperation

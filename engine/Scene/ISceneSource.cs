@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Scene;
 
 /// <summary>
 /// Builds scenes by name. <see cref="Load"/> is an iterator: each step does a share of the work and yields the

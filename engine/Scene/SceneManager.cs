@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Loop;
+
+namespace Tidehop.Engine.Scene;
 
 /// <summary>
 /// The active scene of a runtime and the loading of the next one. Loading builds the new scene's roots

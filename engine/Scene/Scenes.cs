@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Loop;
+
+namespace Tidehop.Engine.Scene;
 
 /// <summary>The running game's scene manager (see <see cref="SceneManager"/>).</summary>
 public static class Scenes
