@@ -75,7 +75,7 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>The viewer's position (Raylib space) and fog towards a colour between two distances.</summary>
-    public void SetView(Vector3 raylibViewPosition, Tidehop.Engine.Rendering.Color fogColor, float fogStart, float fogEnd)
+    public void SetView(Vector3 raylibViewPosition, Tidehop.Engine.Maths.Color fogColor, float fogStart, float fogEnd)
     {
         RL.SetShaderValue(Shader, viewPositionLocation, raylibViewPosition, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Shader, fogColorLocation, new Vector3(fogColor.R, fogColor.G, fogColor.B), ShaderUniformDataType.Vec3);

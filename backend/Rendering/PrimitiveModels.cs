@@ -39,7 +39,7 @@ internal sealed unsafe class PrimitiveModels : IDisposable
     }
 
     /// <summary>Draws one primitive with a game local-to-world matrix in a colour.</summary>
-    public void Draw(PrimitiveMesh kind, Matrix4x4 gameLocalToWorld, Tidehop.Engine.Rendering.Color color)
+    public void Draw(PrimitiveMesh kind, Matrix4x4 gameLocalToWorld, Tidehop.Engine.Maths.Color color)
     {
         material.Maps[0].Color = RaylibSpace.ToRaylib(color);
         var model = RaylibSpace.ToRaylibModel(offsets[(int)kind] * gameLocalToWorld);

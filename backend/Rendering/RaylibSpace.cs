@@ -39,7 +39,7 @@ public static class RaylibSpace
         };
     }
 
-    public static Raylib_cs.Color ToRaylib(Tidehop.Engine.Rendering.Color color) =>
+    public static Raylib_cs.Color ToRaylib(Tidehop.Engine.Maths.Color color) =>
         new(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A));
 
     private static byte Byte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);

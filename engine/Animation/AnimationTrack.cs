@@ -1,5 +1,3 @@
-using Tidehop.Engine.Tweening;
-
 namespace Tidehop.Engine.Animation;
 
 /// <summary>Key frames of one local transform property of the animator's object or of a descendant.</summary>

@@ -1,5 +1,4 @@
 using Tidehop.Engine.Assets;
-using Tidehop.Engine.Loop;
 using Tidehop.Engine.Scene;
 
 namespace Tidehop.Engine.Animation;

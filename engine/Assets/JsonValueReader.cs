@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using System.Text.Json;
-using Tidehop.Engine.Rendering;
+using Tidehop.Engine.Maths;
 using Tidehop.Engine.Scene;
 
 namespace Tidehop.Engine.Assets;

@@ -1,4 +1,4 @@
-using Tidehop.Engine.Loop;
+using Tidehop.Engine.Scene;
 
 namespace Tidehop.Engine.Assets;
 

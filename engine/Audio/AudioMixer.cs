@@ -1,5 +1,4 @@
-using Tidehop.Engine.Loop;
-using Tidehop.Engine.Platform;
+using Tidehop.Engine.Scene;
 
 namespace Tidehop.Engine.Audio;
 

@@ -1,3 +1,4 @@
+using Tidehop.Engine.Maths;
 using Tidehop.Engine.Scene;
 
 namespace Tidehop.Engine.Physics;

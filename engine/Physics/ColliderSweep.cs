@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Tidehop.Engine.Maths;
 using Tidehop.Engine.Scene;
 
 namespace Tidehop.Engine.Physics;

@@ -1,4 +1,3 @@
-using Tidehop.Engine.Loop;
 using Tidehop.Engine.Scene;
 
 namespace Tidehop.Engine.Physics;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidehop.Engine.Maths;
 
 namespace Tidehop.Engine.Physics;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tidehop.Engine.Loop;
 using Tidehop.Engine.Maths;
 using Tidehop.Engine.Platform;
 using Tidehop.Engine.Scene;

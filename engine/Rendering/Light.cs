@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidehop.Engine.Maths;
 using Tidehop.Engine.Scene;
 
 namespace Tidehop.Engine.Rendering;

@@ -1,3 +1,4 @@
+using Tidehop.Engine.Maths;
 using Tidehop.Engine.Scene;
 using Tidehop.Engine.Tweening;
 

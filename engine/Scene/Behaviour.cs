@@ -1,5 +1,4 @@
 using System.Collections;
-using Tidehop.Engine.Loop;
 
 namespace Tidehop.Engine.Scene;
 

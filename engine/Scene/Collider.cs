@@ -1,4 +1,4 @@
-using Tidehop.Engine.Physics;
+using Tidehop.Engine.Maths;
 
 namespace Tidehop.Engine.Scene;
 
@@ -18,9 +18,6 @@ public abstract class Collider : Component
     [NotCloned]
     internal long serial = Interlocked.Increment(ref nextSerial);
 
-    [NotCloned]
-    private PhysicsWorld? world;
-
     private bool enabled = true;
 
     /// <summary>A reused collider is a new one to physics: it takes its place in the creation order afresh.</summary>
@@ -28,7 +25,6 @@ public abstract class Collider : Component
     {
         base.Reuse(template);
         serial = Interlocked.Increment(ref nextSerial);
-        world = null;
     }
 
     /// <summary>A disabled collider neither collides nor triggers.</summary>
@@ -52,17 +48,5 @@ public abstract class Collider : Component
     /// <summary>Called after <see cref="Enabled"/> changed.</summary>
     protected virtual void OnEnabledChanged()
     {
-    }
-
-    protected internal override void OnActivated()
-    {
-        world = GameObject.Scene!.Runtime.GetOrAddSystem<PhysicsWorld>();
-        world.Register(this);
-    }
-
-    protected internal override void OnDeactivated()
-    {
-        world?.Unregister(this);
-        world = null;
     }
 }

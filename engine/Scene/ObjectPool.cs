@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tidehop.Engine.Loop;
 
 namespace Tidehop.Engine.Scene;
 

@@ -1,5 +1,3 @@
-using Tidehop.Engine.Loop;
-
 namespace Tidehop.Engine.Scene;
 
 /// <summary>A loaded scene: its root objects in the order they were added.</summary>

@@ -1,5 +1,3 @@
-using Tidehop.Engine.Loop;
-
 namespace Tidehop.Engine.Scene;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Tidehop.Engine.Loop;
-
 namespace Tidehop.Engine.Scene;
 
 /// <summary>The running game's scene manager (see <see cref="SceneManager"/>).</summary>

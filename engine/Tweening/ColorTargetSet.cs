@@ -1,4 +1,4 @@
-using Tidehop.Engine.Rendering;
+using Tidehop.Engine.Maths;
 using Tidehop.Engine.Scene;
 
 namespace Tidehop.Engine.Tweening;

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Tidehop.Engine.Loop;
-using Tidehop.Engine.Rendering;
+using Tidehop.Engine.Maths;
 using Tidehop.Engine.Scene;
 
 namespace Tidehop.Engine.Tweening;
@@ -123,5 +122,5 @@ public static class Tween
         return system.Launch(target, action, time);
     }
 
-    private static TweenSystem SystemOf(GameObject target) => (target.Scene?.Runtime ?? Runtime.Current).Tweens;
+    private static TweenSystem SystemOf(GameObject target) => TweenSystem.Of(target.Scene?.Runtime ?? Runtime.Current);
 }

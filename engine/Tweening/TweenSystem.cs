@@ -1,4 +1,3 @@
-using Tidehop.Engine.Loop;
 using Tidehop.Engine.Platform;
 using Tidehop.Engine.Scene;
 
@@ -22,6 +21,12 @@ internal sealed class TweenSystem : IFrameSystem
     private int count;
 
     internal TweenSystem(Runtime runtime) => this.runtime = runtime;
+
+    // Tweens move things first, so animators and the rest of the frame see where they went.
+    int IFrameSystem.FrameOrder => -1;
+
+    /// <summary>The tweens of <paramref name="runtime"/>, plugged into its loop on first use.</summary>
+    internal static TweenSystem Of(Runtime runtime) => runtime.FindSystem<TweenSystem>() ?? runtime.AddSystem(new TweenSystem(runtime));
 
     internal ILog Log => runtime.Platform.Log;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Tidehop.Engine.Loop;
-using Tidehop.Engine.Rendering;
+using Tidehop.Engine.Maths;
 using Tidehop.Engine.Scene;
 
 namespace Tidehop.Engine.Tweening;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidehop.Engine.Maths;
 using Tidehop.Engine.Rendering;
 using Tidehop.Engine.Scene;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Tidehop.Engine.Maths;
 using Tidehop.Engine.Rendering;
 using Tidehop.Engine.Scene;
 

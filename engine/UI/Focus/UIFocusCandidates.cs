@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Tidehop.Engine.Loop;
 using Tidehop.Engine.Scene;
 
 namespace Tidehop.Engine.UI;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tidehop.Engine.Rendering;
+using Tidehop.Engine.Maths;
 
 namespace Tidehop.Engine.UI;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tidehop.Engine.Assets;
-using Tidehop.Engine.Loop;
-using Tidehop.Engine.Rendering;
+using Tidehop.Engine.Maths;
 using Tidehop.Engine.Scene;
 
 namespace Tidehop.Engine.UI;

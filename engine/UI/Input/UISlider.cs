@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidehop.Engine.Assets;
-using Tidehop.Engine.Loop;
 using Tidehop.Engine.Scene;
 
 namespace Tidehop.Engine.UI;

@@ -1,6 +1,5 @@
-using Tidehop.Engine.Loop;
+using Tidehop.Engine.Maths;
 using Tidehop.Engine.Platform;
-using Tidehop.Engine.Rendering;
 using Tidehop.Engine.Scene;
 
 namespace Tidehop.Engine.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tidehop.Engine.Loop;
 using Tidehop.Engine.Scene;
 
 namespace Tidehop.Engine.UI;

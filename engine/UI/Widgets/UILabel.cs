@@ -1,4 +1,5 @@
 using System.Text;
+using Tidehop.Engine.Maths;
 using Tidehop.Engine.Rendering;
 
 namespace Tidehop.Engine.UI;

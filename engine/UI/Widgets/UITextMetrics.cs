@@ -1,5 +1,5 @@
 using System.Text;
-using Tidehop.Engine.Loop;
+using Tidehop.Engine.Scene;
 
 namespace Tidehop.Engine.UI;
 

@@ -1,3 +1,4 @@
+using Tidehop.Engine.Maths;
 using Tidehop.Engine.Rendering;
 
 namespace Tidehop.Engine.UI;

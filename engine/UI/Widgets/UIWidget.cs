@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tidehop.Engine.Rendering;
+using Tidehop.Engine.Maths;
 using Tidehop.Engine.Scene;
 using Tidehop.Engine.Tweening;
 

@@ -1,4 +1,4 @@
-using Tidehop.Engine.Rendering;
+using Tidehop.Engine.Maths;
 
 namespace Tidehop.Engine.UI;
 

@@ -51,7 +51,7 @@ public class RaylibSpaceTests
         window.Scenes.Add("Right", () =>
         [
             SeaScene.MainCamera(),
-            SeaScene.Box("Red", PrimitiveMesh.Box, new Vector3(0.6f, 0f, 2.4f), new Vector3(0.3f), Tidehop.Engine.Rendering.Color.Red),
+            SeaScene.Box("Red", PrimitiveMesh.Box, new Vector3(0.6f, 0f, 2.4f), new Vector3(0.3f), Tidehop.Engine.Maths.Color.Red),
         ]);
         window.Host.Start("Right");
         var path = Path.Combine(Path.GetTempPath(), "tidehop-backend-tests", "right.png");

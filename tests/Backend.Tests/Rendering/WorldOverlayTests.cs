@@ -8,7 +8,7 @@ namespace Tidehop.Backend.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class WorldOverlayTests(WindowFixture window)
 {
-    private static readonly Tidehop.Engine.Rendering.Color Haze = Tidehop.Engine.Rendering.Color.Parse("#FFFFFF78");
+    private static readonly Tidehop.Engine.Maths.Color Haze = Tidehop.Engine.Maths.Color.Parse("#FFFFFF78");
 
     [Fact]
     public void A_full_view_gradient_over_the_world_shades_each_row_by_its_height()
