@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tidehop.App.Tracing;
 using Tidehop.Backend.Raylib;
 using Tidehop.Engine;
 using Tidehop.Game;

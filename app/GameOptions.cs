@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidehop.App.Tracing;
 
 namespace Tidehop.App;
 

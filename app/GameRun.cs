@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tidehop.App.Tracing;
 using Tidehop.Engine;
 using Tidehop.Game;
 

@@ -1,3 +1,4 @@
+using Tidehop.App.Tracing;
 using Tidehop.App;
 using Tidehop.Game;
 

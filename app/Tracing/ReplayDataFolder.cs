@@ -1,4 +1,4 @@
-namespace Tidehop.App;
+namespace Tidehop.App.Tracing;
 
 /// <summary>A fresh data folder for a replay, so replaying never touches the player's own save; removed afterwards.</summary>
 public sealed class ReplayDataFolder : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tidehop.Engine;
 
-namespace Tidehop.App;
+namespace Tidehop.App.Tracing;
 
 /// <summary>Plays back the player's input of a traced run, frame for frame; the window's own input is not read.</summary>
 public sealed class ReplayInput : IInput, IFrameInput

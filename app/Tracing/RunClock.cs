@@ -1,6 +1,6 @@
 using Tidehop.Engine;
 
-namespace Tidehop.App;
+namespace Tidehop.App.Tracing;
 
 /// <summary>
 /// The clock of a traced or replayed run: the wall time at the run's start, advanced by the run's own

@@ -2,7 +2,7 @@ using System.Reflection;
 using Tidehop.Engine;
 using Tidehop.Game;
 
-namespace Tidehop.App;
+namespace Tidehop.App.Tracing;
 
 /// <summary>
 /// Writes the trace of one run (--trace): its "start" line, the lengths of measured frames, and its "end". The

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Tidehop.Game;
 
-namespace Tidehop.App;
+namespace Tidehop.App.Tracing;
 
 /// <summary>
 /// The player record as a trace carries it: the save file's JSON without the device's id, read at the start of

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tidehop.Engine;
 
-namespace Tidehop.App;
+namespace Tidehop.App.Tracing;
 
 /// <summary>What the player did in one frame of a traced run.</summary>
 public sealed class TraceFrameInput

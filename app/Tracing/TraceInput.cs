@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidehop.App;
+namespace Tidehop.App.Tracing;
 
 /// <summary>The input events of the run trace, by name, and how positions are written.</summary>
 public static class TraceInput

@@ -4,7 +4,7 @@ using System.Text.Json;
 using Tidehop.Engine;
 using Tidehop.Game;
 
-namespace Tidehop.App;
+namespace Tidehop.App.Tracing;
 
 /// <summary>A trace read back for a replay: its start, the player's input frame by frame, the frame lengths of a run on measured time, and its length.</summary>
 public sealed class TraceRecording

@@ -1,4 +1,4 @@
-namespace Tidehop.App;
+namespace Tidehop.App.Tracing;
 
 /// <summary>What the "start" line of a trace fixes about its run, so a replay can set up the same one.</summary>
 public sealed record TraceStart

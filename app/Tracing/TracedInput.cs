@@ -2,7 +2,7 @@ using System.Numerics;
 using Tidehop.Engine;
 using Tidehop.Game;
 
-namespace Tidehop.App;
+namespace Tidehop.App.Tracing;
 
 /// <summary>
 /// Writes what the player did in each frame to the run trace: a "tap" for a press of the pointer (with its

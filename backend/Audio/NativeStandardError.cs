@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Audio;
 
 /// <summary>
 /// Catches what native code writes straight to the process's standard error during one call (the sound

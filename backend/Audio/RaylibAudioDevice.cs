@@ -1,9 +1,9 @@
 using Tidehop.Engine;
-using RL = Raylib_cs.Raylib;
 using Music = Raylib_cs.Music;
+using RL = Raylib_cs.Raylib;
 using Sound = Raylib_cs.Sound;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Audio;
 
 /// <summary>
 /// Plays the game's sources through the sound device, one voice per source. Short effects are loaded whole

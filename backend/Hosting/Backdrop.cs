@@ -2,7 +2,7 @@ using System.Numerics;
 using RL = Raylib_cs.Raylib;
 using RaylibColor = Raylib_cs.Color;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Hosting;
 
 /// <summary>
 /// What the window shows beside the game's view: a soft vertical gradient in the sea's colours with a few faint,

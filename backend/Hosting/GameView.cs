@@ -1,6 +1,6 @@
 using RL = Raylib_cs.Raylib;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Hosting;
 
 /// <summary>
 /// The game's view in the window this frame. The host refreshes it from the window's size once per frame,

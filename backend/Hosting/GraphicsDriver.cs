@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Hosting;
 
 /// <summary>
 /// What draws the window: the OpenGL renderer's name, read from the current context, and whether it is a

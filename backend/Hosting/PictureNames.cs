@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Hosting;
 
 /// <summary>File names for saved pictures: "Tidehop-YYYYMMDD-HHMMSS.png", with "-2", "-3", ... when that second is taken.</summary>
 public static class PictureNames

@@ -1,14 +1,18 @@
 using System.Diagnostics;
+using Tidehop.Backend.Raylib.Audio;
+using Tidehop.Backend.Raylib.Platform;
+using Tidehop.Backend.Raylib.Rendering;
+using Tidehop.Backend.Raylib.Text;
 using Tidehop.Engine;
-using RL = Raylib_cs.Raylib;
 using BlendMode = Raylib_cs.BlendMode;
 using ConfigFlags = Raylib_cs.ConfigFlags;
-using Rlgl = Raylib_cs.Rlgl;
 using KeyboardKey = Raylib_cs.KeyboardKey;
-using TraceLogLevel = Raylib_cs.TraceLogLevel;
 using PixelFormat = Raylib_cs.PixelFormat;
+using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+using TraceLogLevel = Raylib_cs.TraceLogLevel;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Hosting;
 
 /// <summary>
 /// Runs a game in a native window. Constructing the host opens the window and builds the

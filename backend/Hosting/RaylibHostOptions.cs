@@ -1,6 +1,8 @@
+using Tidehop.Backend.Raylib.Platform;
+using Tidehop.Backend.Raylib.Rendering;
 using Tidehop.Engine;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Hosting;
 
 /// <summary>How the window host sets up the window and the game's platform.</summary>
 public sealed record RaylibHostOptions

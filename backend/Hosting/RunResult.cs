@@ -1,4 +1,4 @@
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Hosting;
 
 /// <summary>What a run of the window loop did.</summary>
 /// <param name="Frames">Frames run (ticked and drawn).</param>

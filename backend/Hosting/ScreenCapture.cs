@@ -1,7 +1,7 @@
-using RL = Raylib_cs.Raylib;
 using Image = Raylib_cs.Image;
+using RL = Raylib_cs.Raylib;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Hosting;
 
 /// <summary>Writes what has been drawn to a PNG file at an exact path: the window's picture, or the view's off-screen one.</summary>
 public static class ScreenCapture

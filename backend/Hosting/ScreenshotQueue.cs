@@ -1,6 +1,6 @@
 using Tidehop.Engine;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Hosting;
 
 /// <summary>
 /// Pictures asked for during a frame (by the game or the screenshot key), saved by the host once the view has

@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
+using Tidehop.Backend.Raylib.Text;
 using Tidehop.Engine;
 using RL = Raylib_cs.Raylib;
 using RaylibColor = Raylib_cs.Color;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Hosting;
 
 /// <summary>
 /// A short note at the bottom of the view ("Saved: /home/.../Tidehop-20260101-120000.png"), drawn by the host over

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Hosting;
 
 /// <summary>
 /// Where the game's portrait view sits in the window, in render pixels: the largest 9:16 rectangle that fits,

@@ -2,7 +2,7 @@ using System.Numerics;
 using RL = Raylib_cs.Raylib;
 using RenderTexture2D = Raylib_cs.RenderTexture2D;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Hosting;
 
 /// <summary>
 /// The off-screen picture the game is drawn into when its view does not fill the window, sized to the view and

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Hosting;
 
 /// <summary>
 /// Borderless full screen on and off, and the window's size and place as the player left it outside full screen

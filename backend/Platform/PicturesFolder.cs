@@ -1,4 +1,4 @@
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Platform;
 
 /// <summary>
 /// Where the player's screenshots go: the user's pictures folder, or the game's data folder when there is none.

@@ -1,4 +1,4 @@
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Platform;
 
 /// <summary>
 /// Turns what the window saw of the pointer's button since the last frame (how many presses, and whether it is down

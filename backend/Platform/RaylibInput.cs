@@ -1,9 +1,10 @@
 using System.Numerics;
+using Raylib_cs;
+using Tidehop.Backend.Raylib.Hosting;
 using Tidehop.Engine;
 using RL = Raylib_cs.Raylib;
-using Raylib_cs;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Platform;
 
 /// <summary>
 /// The window's pointer, keys and first gamepad, read by the host once per frame before the frame runs. The primary

@@ -1,6 +1,7 @@
+using Tidehop.Backend.Raylib.Hosting;
 using Tidehop.Engine;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Platform;
 
 /// <summary>The services of a game running in the window: its input and size, plus what the app hands in.</summary>
 public sealed class RaylibPlatform : IPlatform

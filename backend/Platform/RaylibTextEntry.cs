@@ -2,7 +2,7 @@ using Raylib_cs;
 using Tidehop.Engine;
 using RL = Raylib_cs.Raylib;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Platform;
 
 /// <summary>
 /// Typing for text fields from the window: the characters of the window's character queue, the editing keys

@@ -1,6 +1,6 @@
 using Tidehop.Engine;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Platform;
 
 /// <summary>The machine's UTC clock.</summary>
 public sealed class SystemClock : IClock

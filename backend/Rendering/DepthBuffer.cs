@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Rendering;
 
 /// <summary>
 /// The depth buffer between passes. A camera or a group of UI models asks for a fresh depth buffer so it can

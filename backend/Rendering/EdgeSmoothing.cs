@@ -1,12 +1,13 @@
 using System.Numerics;
+using Tidehop.Backend.Raylib.Hosting;
 using Tidehop.Engine;
+using BlendMode = Raylib_cs.BlendMode;
 using RL = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
-using BlendMode = Raylib_cs.BlendMode;
 using Shader = Raylib_cs.Shader;
 using ShaderUniformDataType = Raylib_cs.ShaderUniformDataType;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Rendering;
 
 /// <summary>
 /// Clean edges without multisampling: the world is drawn into a picture of its own, then copied out through a

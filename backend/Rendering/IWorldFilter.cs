@@ -1,6 +1,6 @@
 using Tidehop.Engine;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Rendering;
 
 /// <summary>Something the world's part of a frame is drawn through: drawing goes into it between Begin and End.</summary>
 public interface IWorldFilter

@@ -4,7 +4,7 @@ using RL = Raylib_cs.Raylib;
 using Shader = Raylib_cs.Shader;
 using ShaderUniformDataType = Raylib_cs.ShaderUniformDataType;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Rendering;
 
 /// <summary>The lit shader and its uniforms: lights and fog per camera pass, scale and bevel per draw.</summary>
 internal sealed class LitShader : IDisposable
@@ -75,7 +75,7 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>The viewer's position (Raylib space) and fog towards a colour between two distances.</summary>
-    public void SetView(Vector3 raylibViewPosition, Tidehop.Engine.Color fogColor, float fogStart, float fogEnd)
+    public void SetView(Vector3 raylibViewPosition, Tidehop.Engine.Maths.Color fogColor, float fogStart, float fogEnd)
     {
         RL.SetShaderValue(Shader, viewPositionLocation, raylibViewPosition, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Shader, fogColorLocation, new Vector3(fogColor.R, fogColor.G, fogColor.B), ShaderUniformDataType.Vec3);

@@ -1,4 +1,4 @@
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Rendering;
 
 /// <summary>
 /// GLSL 330 of the lit look: wrapped (half-Lambert) directional light so sides fall into a soft shadow tone

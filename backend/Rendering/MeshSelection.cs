@@ -1,6 +1,6 @@
 using Tidehop.Engine;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Rendering;
 
 /// <summary>
 /// Which meshes a pass draws: those a camera's culling mask takes, optionally only those under one object

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tidehop.Engine;
-using RL = Raylib_cs.Raylib;
 using Material = Raylib_cs.Material;
 using Mesh = Raylib_cs.Mesh;
+using RL = Raylib_cs.Raylib;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Rendering;
 
 /// <summary>
 /// The unit primitives as GPU meshes, generated once, and the one lit material they all draw with (its
@@ -39,7 +39,7 @@ internal sealed unsafe class PrimitiveModels : IDisposable
     }
 
     /// <summary>Draws one primitive with a game local-to-world matrix in a colour.</summary>
-    public void Draw(PrimitiveMesh kind, Matrix4x4 gameLocalToWorld, Tidehop.Engine.Color color)
+    public void Draw(PrimitiveMesh kind, Matrix4x4 gameLocalToWorld, Tidehop.Engine.Maths.Color color)
     {
         material.Maps[0].Color = RaylibSpace.ToRaylib(color);
         var model = RaylibSpace.ToRaylibModel(offsets[(int)kind] * gameLocalToWorld);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tidehop.Engine;
 using Camera3D = Raylib_cs.Camera3D;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Rendering;
 
 /// <summary>
 /// Converts between the game's left-handed space (x right, y up, z forward) and Raylib's right-handed
@@ -23,11 +23,11 @@ public static class RaylibSpace
         Matrix4x4.Transpose(Mirror * gameLocalToWorld * Mirror);
 
     /// <summary>The Raylib camera that shows what the game camera shows.</summary>
-    public static Camera3D ToRaylibCamera(Tidehop.Engine.Camera camera)
+    public static Camera3D ToRaylibCamera(Tidehop.Engine.Rendering.Camera camera)
     {
         var transform = camera.Transform;
         var position = transform.Position;
-        var orthographic = camera.Projection == Tidehop.Engine.CameraProjection.Orthographic;
+        var orthographic = camera.Projection == Tidehop.Engine.Rendering.CameraProjection.Orthographic;
         return new Camera3D
         {
             Position = ToRaylib(position),
@@ -39,7 +39,7 @@ public static class RaylibSpace
         };
     }
 
-    public static Raylib_cs.Color ToRaylib(Tidehop.Engine.Color color) =>
+    public static Raylib_cs.Color ToRaylib(Tidehop.Engine.Maths.Color color) =>
         new(Byte(color.R), Byte(color.G), Byte(color.B), Byte(color.A));
 
     private static byte Byte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);

@@ -1,7 +1,7 @@
-using RL = Raylib_cs.Raylib;
 using Mesh = Raylib_cs.Mesh;
+using RL = Raylib_cs.Raylib;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Rendering;
 
 /// <summary>
 /// The round primitives as indexed meshes, each vertex shared by the faces around it. Raylib's own generators

@@ -1,8 +1,9 @@
+using Tidehop.Backend.Raylib.Text;
 using Tidehop.Engine;
 using RL = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Rendering;
 
 /// <summary>
 /// Draws one frame of a runtime: every enabled camera in depth order, lowest first (the main camera, then
@@ -17,7 +18,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly WorldPass world;
     private readonly WorldTextPass worldText;
     private readonly UIPass ui;
-    private readonly List<Tidehop.Engine.Camera> cameras = new();
+    private readonly List<Tidehop.Engine.Rendering.Camera> cameras = new();
 
     public SceneRenderer(FontCache fonts, TextureCache textures)
     {
@@ -96,7 +97,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Enabled cameras by depth; equal depths keep the order they became active in.</summary>
-    private void CollectCameras(ReadOnlySpan<Tidehop.Engine.Camera> active)
+    private void CollectCameras(ReadOnlySpan<Tidehop.Engine.Rendering.Camera> active)
     {
         cameras.Clear();
         foreach (var camera in active)

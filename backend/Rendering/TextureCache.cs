@@ -3,7 +3,7 @@ using RL = Raylib_cs.Raylib;
 using Texture2D = Raylib_cs.Texture2D;
 using TextureFilter = Raylib_cs.TextureFilter;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Rendering;
 
 /// <summary>Texture assets uploaded to the GPU on first draw, once per file; a file that fails to load is logged once and skipped.</summary>
 public sealed class TextureCache : IDisposable
@@ -13,7 +13,7 @@ public sealed class TextureCache : IDisposable
 
     public TextureCache(ILog log) => this.log = log;
 
-    public Texture2D? Get(Tidehop.Engine.Texture texture)
+    public Texture2D? Get(Tidehop.Engine.Rendering.Texture texture)
     {
         if (textures.TryGetValue(texture.Path, out var loaded)) return loaded;
         var gpu = RL.LoadTexture(texture.Path);

@@ -1,11 +1,12 @@
 using System.Numerics;
 using System.Text;
+using Tidehop.Backend.Raylib.Text;
 using Tidehop.Engine;
 using RL = Raylib_cs.Raylib;
 using RaylibFont = Raylib_cs.Font;
 using Rectangle = Raylib_cs.Rectangle;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Rendering;
 
 /// <summary>
 /// Draws the UI roots that a camera serves: each root's draw list in order with Raylib's 2D calls, 3D model
@@ -23,7 +24,7 @@ internal sealed class UIPass
     private readonly DepthBuffer depth;
     private readonly List<UIRoot> roots = new();
     private readonly List<UIDrawList> lists = new();
-    private Tidehop.Engine.Camera? preparedFor;
+    private Tidehop.Engine.Rendering.Camera? preparedFor;
     private int skipLeading;
     private readonly List<Transform> modelGroups = new();
     private readonly Stack<ScreenRect> clips = new();
@@ -42,7 +43,7 @@ internal sealed class UIPass
     }
 
     /// <summary>Whether the camera draws a UI root.</summary>
-    public static bool Serves(Tidehop.Engine.Camera camera)
+    public static bool Serves(Tidehop.Engine.Rendering.Camera camera)
     {
         var all = UIRoot.All;
         for (int i = 0; i < all.Count; i++)
@@ -53,7 +54,7 @@ internal sealed class UIPass
     }
 
     /// <summary>Finds the camera's UI roots and builds their draw lists, ahead of <see cref="TryDraw"/> in the same frame.</summary>
-    public void Prepare(Tidehop.Engine.Camera camera, Runtime runtime)
+    public void Prepare(Tidehop.Engine.Rendering.Camera camera, Runtime runtime)
     {
         roots.Clear();
         lists.Clear();
@@ -69,7 +70,7 @@ internal sealed class UIPass
     }
 
     /// <summary>The gradients that open the camera's first draw list, before anything else is drawn over the world.</summary>
-    public ReadOnlySpan<UIDrawCommand> LeadingGradients(Tidehop.Engine.Camera camera)
+    public ReadOnlySpan<UIDrawCommand> LeadingGradients(Tidehop.Engine.Rendering.Camera camera)
     {
         if (preparedFor != camera || lists.Count == 0) return ReadOnlySpan<UIDrawCommand>.Empty;
         var commands = lists[0].Commands;
@@ -82,7 +83,7 @@ internal sealed class UIPass
     public void SkipLeading(int commands) => skipLeading = commands;
 
     /// <summary>Draws the camera's UI roots; false when no root is drawn by this camera.</summary>
-    public bool TryDraw(Tidehop.Engine.Camera camera, Runtime runtime)
+    public bool TryDraw(Tidehop.Engine.Rendering.Camera camera, Runtime runtime)
     {
         if (preparedFor != camera) Prepare(camera, runtime);
         preparedFor = null;
@@ -101,7 +102,7 @@ internal sealed class UIPass
         return true;
     }
 
-    private void Walk(UIDrawList list, int skip, Tidehop.Engine.Camera camera, RenderRegistry rendering)
+    private void Walk(UIDrawList list, int skip, Tidehop.Engine.Rendering.Camera camera, RenderRegistry rendering)
     {
         var points = list.Points;
         foreach (ref readonly var command in list.Commands[skip..])
@@ -164,7 +165,7 @@ internal sealed class UIPass
     /// Models in the UI are lit as the main camera sees the scene lit: the lights are turned with the UI
     /// camera, so a figure facing the UI camera gets the clear front light the play gives it.
     /// </summary>
-    private static Quaternion LightTurn(Tidehop.Engine.Camera uiCamera, Tidehop.Engine.Camera? mainCamera) =>
+    private static Quaternion LightTurn(Tidehop.Engine.Rendering.Camera uiCamera, Tidehop.Engine.Rendering.Camera? mainCamera) =>
         mainCamera is null ? Quaternion.Identity : Quaternion.Normalize(uiCamera.Transform.Rotation * Quaternion.Inverse(mainCamera.Transform.Rotation));
 
     private static void DrawRoundedRect(in UIDrawCommand command)

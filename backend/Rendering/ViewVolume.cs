@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Rendering;
 
 /// <summary>
 /// What a camera can see, for skipping meshes wholly outside it before they cost a draw: the camera's
@@ -15,10 +15,10 @@ internal readonly struct ViewVolume
     private readonly float sideX, sideY;
 
     /// <param name="aspect">Width over height of the picture the camera draws into.</param>
-    public ViewVolume(Tidehop.Engine.Camera camera, float aspect)
+    public ViewVolume(Tidehop.Engine.Rendering.Camera camera, float aspect)
     {
         view = camera.ViewMatrix;
-        perspective = camera.Projection == Tidehop.Engine.CameraProjection.Perspective;
+        perspective = camera.Projection == Tidehop.Engine.Rendering.CameraProjection.Perspective;
         near = camera.NearClip;
         far = camera.FarClip;
         if (perspective)

@@ -3,7 +3,7 @@ using Tidehop.Engine;
 using RL = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Rendering;
 
 /// <summary>
 /// Draws the scene's meshes for one camera: opaque ones first, nearest first so hidden pixels fail the depth
@@ -44,7 +44,7 @@ internal sealed class WorldPass
     public float FogEnd { get; set; } = 24f;
 
     /// <param name="lightTurn">Turns the scene's light directions for this pass (identity: as they are).</param>
-    public void Draw(Tidehop.Engine.Camera camera, RenderRegistry rendering, MeshSelection selection, Quaternion lightTurn)
+    public void Draw(Tidehop.Engine.Rendering.Camera camera, RenderRegistry rendering, MeshSelection selection, Quaternion lightTurn)
     {
         var view = camera.ViewMatrix;
         var volume = new ViewVolume(camera, camera.Aspect);
@@ -78,14 +78,14 @@ internal sealed class WorldPass
         RL.EndMode3D();
     }
 
-    private void Begin(Tidehop.Engine.Camera camera, RenderRegistry rendering, Quaternion lightTurn)
+    private void Begin(Tidehop.Engine.Rendering.Camera camera, RenderRegistry rendering, Quaternion lightTurn)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         var raylibCamera = RaylibSpace.ToRaylibCamera(camera);
         RL.BeginMode3D(raylibCamera);
         shader.SetLights(rendering.Lights, lightTurn);
-        bool fogged = camera.Projection == Tidehop.Engine.CameraProjection.Perspective;
+        bool fogged = camera.Projection == Tidehop.Engine.Rendering.CameraProjection.Perspective;
         shader.SetView(raylibCamera.Position, camera.ClearColor, fogged ? FogStart : float.MaxValue, fogged ? FogEnd : float.MaxValue);
     }
 

@@ -1,6 +1,7 @@
+using Tidehop.Backend.Raylib.Text;
 using Tidehop.Engine;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Rendering;
 
 /// <summary>
 /// Draws text renderers seen by a camera as screen text: each is projected to its place on the screen and
@@ -17,9 +18,9 @@ internal sealed class WorldTextPass
         this.codepoints = codepoints;
     }
 
-    public void Draw(Tidehop.Engine.Camera camera, RenderRegistry rendering, MeshSelection selection, int screenHeight)
+    public void Draw(Tidehop.Engine.Rendering.Camera camera, RenderRegistry rendering, MeshSelection selection, int screenHeight)
     {
-        bool perspective = camera.Projection == Tidehop.Engine.CameraProjection.Perspective;
+        bool perspective = camera.Projection == Tidehop.Engine.Rendering.CameraProjection.Perspective;
         float tanHalfFov = MathF.Tan(camera.FieldOfView * (MathF.PI / 360f));
         foreach (var text in rendering.TextRenderers)
         {

@@ -1,4 +1,4 @@
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Text;
 
 /// <summary>
 /// Texts decoded to Unicode codepoints once and kept, so drawing a label every frame decodes nothing.

@@ -3,7 +3,7 @@ using RL = Raylib_cs.Raylib;
 using RaylibFont = Raylib_cs.Font;
 using TextureFilter = Raylib_cs.TextureFilter;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Text;
 
 /// <summary>
 /// Window fonts by path, each loaded once. A font file gets an atlas of every character its character map

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Text;
 
 /// <summary>
 /// Reads which characters a TrueType or OpenType font has glyphs for, from its character map ("cmap"

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Text;
 
 /// <summary>
 /// One face of a font collection (.ttc, .otc) as a font file of its own: Raylib reads only single fonts, and

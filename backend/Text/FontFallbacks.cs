@@ -2,7 +2,7 @@ using RL = Raylib_cs.Raylib;
 using RaylibFont = Raylib_cs.Font;
 using TextureFilter = Raylib_cs.TextureFilter;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Text;
 
 /// <summary>
 /// Characters a label's font lacks (a nickname in any script), drawn from the system's fonts: each fallback

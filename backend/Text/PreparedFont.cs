@@ -1,12 +1,12 @@
-using RL = Raylib_cs.Raylib;
 using FontType = Raylib_cs.FontType;
 using GlyphInfo = Raylib_cs.GlyphInfo;
 using Image = Raylib_cs.Image;
-using Rectangle = Raylib_cs.Rectangle;
+using RL = Raylib_cs.Raylib;
 using RaylibFont = Raylib_cs.Font;
+using Rectangle = Raylib_cs.Rectangle;
 using TextureFilter = Raylib_cs.TextureFilter;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Text;
 
 /// <summary>
 /// The part of loading a font that needs no GPU: its glyphs rasterised and packed into an atlas image, as Raylib's

@@ -2,7 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Text;
 
 /// <summary>
 /// Finds a font on the system for a character the game's own fonts lack, through fontconfig's `fc-match`

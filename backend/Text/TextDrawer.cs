@@ -3,7 +3,7 @@ using Tidehop.Engine;
 using RL = Raylib_cs.Raylib;
 using RaylibFont = Raylib_cs.Font;
 
-namespace Tidehop.Backend.Raylib;
+namespace Tidehop.Backend.Raylib.Text;
 
 /// <summary>Draws and measures lines of codepoints with a window font, line by line so each line aligns on its own.</summary>
 public static unsafe class TextDrawer

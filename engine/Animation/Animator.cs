@@ -1,4 +1,7 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Assets;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.Animation;
 
 /// <summary>
 /// Plays named states of key-framed child transforms, with events and boolean-driven transitions, set up
@@ -107,6 +110,14 @@ public sealed class Animator : Behaviour, IDataChecked
                 var problem = tracks[t]?.FindProblem() ?? (tracks[t] is null ? "a track cannot be null" : null);
                 if (problem is not null) return ($"States[{i}].Tracks[{t}]", problem);
                 if (tracks[t].Path.Length > 0 && Transform.Find(tracks[t].Path) is null) return ($"States[{i}].Tracks[{t}].Path", $"there is no child \"{tracks[t].Path}\"");
+            }
+            var events = state.Events ?? [];
+            for (int e = 0; e < events.Length; e++)
+            {
+                if (events[e] is not { } fired) return ($"States[{i}].Events[{e}]", "an event cannot be null");
+                if (string.IsNullOrEmpty(fired.Method)) return ($"States[{i}].Events[{e}].Method", "an event needs a method to call");
+                var problem = MethodBinding.FindProblem(GameObject, fired.Method, fired.Arg is null ? null : typeof(string), "object");
+                if (problem is not null) return ($"States[{i}].Events[{e}].Method", problem);
             }
         }
         if (DefaultState.Length > 0 && !names.Contains(DefaultState)) return (nameof(DefaultState), $"there is no state \"{DefaultState}\"");

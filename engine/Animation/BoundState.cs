@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.Animation;
 
 /// <summary>An animator state made ready to play on one object: its events in time order and its tracks tied to transforms.</summary>
 internal sealed class BoundState

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Animation;
 
 /// <summary>How an animation track moves between two keys.</summary>
 public enum KeyframeEase

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Animation;
 
 /// <summary>An animation track tied to the transform it drives.</summary>
 internal sealed class TrackBinding

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Assets;
 
 /// <summary>A file a loader is asked to read: where it is on disk and the path it is known by.</summary>
 /// <param name="FullPath">The file on disk.</param>

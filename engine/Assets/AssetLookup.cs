@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Assets;
 
 /// <summary>Loads a resource whose type is known only at run time (the type of the field an asset reference fills).</summary>
 internal static class AssetLookup

@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.Assets;
 
 /// <summary>
 /// One file being turned into objects: its name for messages, the store that nested templates and assets

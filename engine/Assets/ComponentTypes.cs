@@ -1,6 +1,7 @@
 using System.Reflection;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Assets;
 
 /// <summary>
 /// Component classes by simple type name, for the "type" of a component entry in template and scene files.

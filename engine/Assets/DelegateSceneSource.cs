@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.Assets;
 
 /// <summary>Scenes built by code, for tests and tools: each name maps to a method that makes the detached roots.</summary>
 public sealed class DelegateSceneSource : ISceneSource

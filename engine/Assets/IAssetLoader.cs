@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Assets;
 
 /// <summary>Reads one kind of asset from files with the given extensions. Registered on a <see cref="ResourceStore"/>.</summary>
 public interface IAssetLoader<out T> where T : class

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Assets;
 
 /// <summary>
 /// A component that checks its own data once a template or scene file has set it and every reference is

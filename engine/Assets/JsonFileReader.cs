@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Assets;
 
 /// <summary>Reads a template or scene file as JSON (comments and trailing commas allowed); bad JSON fails with the file, line and column.</summary>
 internal static class JsonFileReader

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Assets;
 
 /// <summary>
 /// Scenes from <c>resources/Scenes/&lt;Name&gt;.json</c> (<c>{"scene": "Main", "objects": [...]}</c>, format in

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using System.Text.Json;
+using Tidehop.Engine.Maths;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Assets;
 
 /// <summary>
 /// Turns a JSON value into a value of a field's type: numbers, bools, strings, enums by name, vectors,

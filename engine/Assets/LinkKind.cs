@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Assets;
 
 /// <summary>What a <see cref="PendingLink"/> points at.</summary>
 internal enum LinkKind

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Assets;
 
 /// <summary>
 /// Builds detached object trees from the JSON objects of a template or scene file (the format is described in

@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.Assets;
 
 /// <summary>Where a value is being read: the object (path and tree root) and the field, for messages and references.</summary>
 /// <param name="ObjectPath">Names from the file's root to the object.</param>

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Assets;
 
 /// <summary>
 /// The game's resources folder. <see cref="Load{T}"/> takes a path without extension ("Data/RoleData") and
@@ -19,9 +19,6 @@ public sealed class ResourceStore
         RootDirectory = Path.GetFullPath(rootDirectory);
         RegisterLoader(new TextAssetLoader());
         RegisterLoader(new TemplateLoader());
-        RegisterLoader(new AudioClipLoader());
-        RegisterLoader(new FontLoader());
-        RegisterLoader(new TextureLoader());
     }
 
     public string RootDirectory { get; }
@@ -30,9 +27,7 @@ public sealed class ResourceStore
     public void RegisterLoader<T>(IAssetLoader<T> loader) where T : class
     {
         ArgumentNullException.ThrowIfNull(loader);
-        if (!loaders.TryGetValue(typeof(T), out var list)) loaders[typeof(T)] = list = new List<LoaderEntry>();
-        var extensions = new HashSet<string>(loader.Extensions.Select(e => e.ToLowerInvariant()), StringComparer.Ordinal);
-        list.Insert(0, new LoaderEntry(extensions, (file, store) => loader.Load(file, store)));
+        LoadersOf<T>().Insert(0, Entry(loader));
         cache.Clear();
     }
 
@@ -43,7 +38,8 @@ public sealed class ResourceStore
         var assetPath = Normalise(path);
         if (assetPath is null) return null;
         if (cache.TryGetValue((assetPath, typeof(T)), out var cached)) return (T)cached;
-        if (!loaders.TryGetValue(typeof(T), out var entries)) return null;
+        var entries = LoadersOf<T>();
+        if (entries.Count == 0) return null;
 
         int slash = assetPath.LastIndexOf('/');
         var directory = Path.Combine(RootDirectory, slash < 0 ? "" : assetPath[..slash]);
@@ -73,7 +69,9 @@ public sealed class ResourceStore
     {
         ArgumentNullException.ThrowIfNull(folder);
         var folderPath = folder.Trim('/', '\\').Length == 0 ? "" : Normalise(folder);
-        if (folderPath is null || !loaders.TryGetValue(typeof(T), out var entries)) return [];
+        if (folderPath is null) return [];
+        var entries = LoadersOf<T>();
+        if (entries.Count == 0) return [];
         var directory = Path.Combine(RootDirectory, folderPath);
         if (!Directory.Exists(directory)) return [];
 
@@ -111,6 +109,19 @@ public sealed class ResourceStore
         }
         return string.Join('/', parts);
     }
+
+    /// <summary>The loaders of <typeparamref name="T"/>, newest first, ending with the one the type names with <see cref="AssetLoaderAttribute"/>.</summary>
+    private List<LoaderEntry> LoadersOf<T>() where T : class
+    {
+        if (loaders.TryGetValue(typeof(T), out var list)) return list;
+        loaders[typeof(T)] = list = new List<LoaderEntry>();
+        var named = typeof(T).GetCustomAttributes(typeof(AssetLoaderAttribute), inherit: false);
+        if (named.Length == 1 && Activator.CreateInstance(((AssetLoaderAttribute)named[0]).LoaderType) is IAssetLoader<T> own) list.Add(Entry(own));
+        return list;
+    }
+
+    private static LoaderEntry Entry<T>(IAssetLoader<T> loader) where T : class =>
+        new(new HashSet<string>(loader.Extensions.Select(e => e.ToLowerInvariant()), StringComparer.Ordinal), (file, store) => loader.Load(file, store));
 
     private sealed record LoaderEntry(HashSet<string> Extensions, Func<AssetFile, ResourceStore, object> Load);
 }

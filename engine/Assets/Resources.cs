@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.Assets;
 
 /// <summary>The running game's resources folder (see <see cref="ResourceStore"/>). Paths carry no extension.</summary>
 public static class Resources

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Assets;
 
 /// <summary>A public field or settable property that a file can set.</summary>
 internal sealed class SettableMember

@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Assets;
 
 /// <summary>
 /// The members of a type that template and scene files may set: public instance fields that are not read-only,

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Assets;
 
 /// <summary>
 /// The templates being loaded on this thread, outermost first, so that a template that includes itself

@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.Assets;
 
 /// <summary>
 /// Reads template files (.json holding one object tree) as detached <see cref="GameObject"/>s: never woken,

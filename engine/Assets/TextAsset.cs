@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Assets;
 
 /// <summary>A text file among the resources (the JSON data tables).</summary>
 public sealed class TextAsset

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Assets;
 
 /// <summary>Reads .json and .txt files as UTF-8 text (a byte-order mark is dropped).</summary>
 public sealed class TextAssetLoader : IAssetLoader<TextAsset>

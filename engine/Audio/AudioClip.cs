@@ -1,9 +1,12 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Assets;
+
+namespace Tidehop.Engine.Audio;
 
 /// <summary>
 /// A sound file among the resources. The runtime only needs its name, where it is and how long it lasts;
 /// the audio device reads the file itself.
 /// </summary>
+[AssetLoader(typeof(AudioClipLoader))]
 public sealed class AudioClip
 {
     public AudioClip(string name, string path, float length)

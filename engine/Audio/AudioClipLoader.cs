@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Assets;
+
+namespace Tidehop.Engine.Audio;
 
 /// <summary>Reads .wav clips (length from the header) and .ogg clips (length unknown: 0).</summary>
 public sealed class AudioClipLoader : IAssetLoader<AudioClip>

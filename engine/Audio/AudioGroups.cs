@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Audio;
 
 /// <summary>The mixer groups the game's sources belong to (<see cref="AudioSource.Group"/>).</summary>
 public static class AudioGroups

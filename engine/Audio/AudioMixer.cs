@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.Audio;
 
 /// <summary>
 /// The sound output of one runtime: the device (silent until a host plugs one in), a master volume and

@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.Audio;
 
 /// <summary>
 /// Plays one clip at a time, through the runtime's <see cref="AudioMixer"/>. The source keeps its own state

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Audio;
 
 /// <summary>
 /// Where sound comes out: implemented by a host that has a sound device and plugged in through

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Audio;
 
 /// <summary>The device of a machine without sound: nothing is played, sources keep their state all the same.</summary>
 public sealed class SilentAudioDevice : IAudioDevice

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Audio;
 
 /// <summary>Reads the length of a RIFF/WAVE file of PCM samples from its "fmt " and "data" chunks.</summary>
 public static class WavHeader

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Maths;
 
 /// <summary>
 /// The transcendental functions the simulation uses, computed the same to the last bit on every machine.

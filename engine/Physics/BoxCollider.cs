@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tidehop.Engine.Maths;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Physics;
 
 /// <summary>
 /// A box in its object's local space. Physics works with the world-aligned box that encloses it after the
@@ -8,6 +10,9 @@ namespace Tidehop.Engine;
 /// </summary>
 public sealed class BoxCollider : Collider
 {
+    [NotCloned]
+    private PhysicsWorld? world;
+
     /// <summary>Centre of the box in local space.</summary>
     public Vector3 Center { get; set; }
 
@@ -27,5 +32,23 @@ public sealed class BoxCollider : Collider
                 MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
             return new Bounds { Center = Vector3.Transform(Center, m), Extents = extents };
         }
+    }
+
+    internal override void Reuse(Component template)
+    {
+        base.Reuse(template);
+        world = null;
+    }
+
+    protected internal override void OnActivated()
+    {
+        world = GameObject.Scene!.Runtime.GetOrAddSystem<PhysicsWorld>();
+        world.Register(this);
+    }
+
+    protected internal override void OnDeactivated()
+    {
+        world?.Unregister(this);
+        world = null;
     }
 }

@@ -1,4 +1,7 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Maths;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.Physics;
 
 /// <summary>One registered collider as the current physics step sees it.</summary>
 internal struct ColliderEntry

@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
+using Tidehop.Engine.Maths;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Physics;
 
 /// <summary>
 /// The broad phase: sweep and prune along x. Entries stay sorted by the left edge of their box; since
@@ -61,7 +63,7 @@ internal sealed class ColliderSweep
         {
             ref var a = ref span[i];
             if (!a.Enabled) break;
-            float reach = a.Bounds.Max.X + Physics.ContactOffset;
+            float reach = a.Bounds.Max.X + PhysicsWorld.ContactOffset;
             for (int j = i + 1; j < span.Length; j++)
             {
                 ref var b = ref span[j];
@@ -75,7 +77,7 @@ internal sealed class ColliderSweep
     /// <summary>Whether two boxes overlap or lie within the contact offset of each other on every axis.</summary>
     public static bool Touch(in Bounds a, in Bounds b)
     {
-        const float Skin = Physics.ContactOffset;
+        const float Skin = PhysicsWorld.ContactOffset;
         var aMin = a.Min;
         var aMax = a.Max;
         var bMin = b.Min;

@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.Physics;
 
 /// <summary>
 /// Sends a pair's enter or exit to both sides. Each side is its collider's object and, when the collider

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Physics;
 
 /// <summary>What a touching pair of colliders reports.</summary>
 internal enum ContactKind

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidehop.Engine.Maths;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Physics;
 
 /// <summary>Which face two touching boxes meet at.</summary>
 internal static class ContactNormal

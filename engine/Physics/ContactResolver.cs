@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Physics;
 
 /// <summary>
 /// Pushes dynamic bodies out of the solid colliders they overlap and stops their motion into the contact.
@@ -35,8 +35,8 @@ internal static class ContactResolver
             if (!movesA && !movesB) continue;
             float up = bMax[i] - aMin[i];
             float down = aMax[i] - bMin[i];
-            bool cameFromAbove = aMin[i] - motion[i] >= bMax[i] - Physics.ContactOffset;
-            bool cameFromBelow = aMax[i] - motion[i] <= bMin[i] + Physics.ContactOffset;
+            bool cameFromAbove = aMin[i] - motion[i] >= bMax[i] - PhysicsWorld.ContactOffset;
+            bool cameFromBelow = aMax[i] - motion[i] <= bMin[i] + PhysicsWorld.ContactOffset;
             bool enteredHere = cameFromAbove || cameFromBelow;
             float sideHere = cameFromAbove || (!cameFromBelow && up <= down) ? 1f : -1f;
             float depthHere = sideHere > 0f ? up : down;

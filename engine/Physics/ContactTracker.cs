@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Physics;
 
 /// <summary>
 /// Remembers last step's touching pairs and finds what changed: pairs new this step enter, pairs gone since

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Physics;
 
 /// <summary>
 /// The physics of one runtime, run in the loop's fixed step. Colliders and bodies join it when they become
@@ -21,6 +22,12 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private readonly List<Rigidbody> bodies = new();
     private readonly ColliderSweep sweep = new();
     private readonly ContactTracker contacts = new();
+
+    /// <summary>
+    /// How far apart two boxes may be and still count as touching. A body resting on a top face sits at zero
+    /// overlap, and floating-point noise would otherwise flip it between touching and not from step to step.
+    /// </summary>
+    public const float ContactOffset = 0.001f;
 
     /// <summary>Acceleration applied to bodies whose <see cref="Rigidbody.UseGravity"/> is on.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Physics;
 
 /// <summary>
 /// Makes its object a body that the physics step moves: gravity (when on) feeds its velocity, the velocity

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Physics;
 
 /// <summary>
 /// Axes a <see cref="Rigidbody"/> may not move or turn about. Rotation is never simulated, so the rotation

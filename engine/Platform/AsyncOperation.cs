@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>Something a coroutine can wait for: a scene load, an HTTP request.</summary>
 public abstract class AsyncOperation

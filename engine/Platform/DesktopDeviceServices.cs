@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>
 /// Device services of a desktop machine. The data folder follows the operating system's convention

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>
 /// The player's desktop settings, kept in "settings.json" in the data folder (apart from the save file):

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>
 /// The settings file "settings.json" in a data folder. Loading never fails: a missing file gives the defaults,

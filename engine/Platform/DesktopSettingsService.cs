@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>
 /// The desktop settings of the game. The app opens the player's file at start-up; until then (and in tests) the

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>A wall clock that only moves when told to.</summary>
 public sealed class FixedClock : IClock

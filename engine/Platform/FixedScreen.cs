@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>A view of a fixed size, portrait 540 × 960 unless told otherwise.</summary>
 public sealed class FixedScreen : IScreen

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>
 /// Scripted input for runs without a window. A press is a tap: the pointer (or key) goes down and is held in

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>
 /// The platform of a run without a window: scripted input, a fixed screen, a temporary data folder, a fixed

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>
 /// Form posts, JSON posts and reads over the runtime's HTTP stack. A request that cannot connect,

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>
 /// An HTTP request in flight (a form post, a JSON post or a read). <see cref="AsyncOperation.IsDone"/> turns

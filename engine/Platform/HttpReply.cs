@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>
 /// How an HTTP transfer ended: <see cref="Error"/> is empty on a 2xx answer; <see cref="Status"/> is the

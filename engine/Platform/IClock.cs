@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>Wall-clock time. Frame time is the loop's business, not this clock's.</summary>
 public interface IClock

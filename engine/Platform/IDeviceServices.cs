@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>What the game may know about the machine it runs on.</summary>
 public interface IDeviceServices

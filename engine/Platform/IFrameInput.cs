@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>
 /// Input that takes its per-frame snapshot when the runtime tells it a frame begins, so that every component

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>Talks HTTP for the game. The transfer runs in the background; a coroutine waits on the returned operation.</summary>
 public interface IHttpClient

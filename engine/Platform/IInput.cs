@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>
 /// Input as the host saw it at the start of the current frame. The runtime takes one snapshot per

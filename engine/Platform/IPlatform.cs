@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>The services a host supplies to the runtime: one object per running game.</summary>
 public interface IPlatform

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>Random numbers for one run; seedable so that a run can be played again.</summary>
 public interface IRandomSource

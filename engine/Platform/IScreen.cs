@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>The size of the view the game draws into, in pixels, and whether its window has the input focus.</summary>
 public interface IScreen

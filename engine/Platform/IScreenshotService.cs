@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>
 /// Saves a picture of what the game shows, for a share button or the screenshot key. A window host offers it

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>Typed text for text fields: the characters and editing keys since the last read, and the clipboard.</summary>
 public interface ITextEntry

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>
 /// The keys the game and its desktop comforts listen to, and the buttons of the first gamepad: A is the

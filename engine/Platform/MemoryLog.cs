@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>A log that keeps its lines (for tests and run reports) and may echo them to a writer.</summary>
 public sealed class MemoryLog : ILog

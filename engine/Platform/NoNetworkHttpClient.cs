@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>An HTTP client for machines without a network: every request fails with "no network".</summary>
 public sealed class NoNetworkHttpClient : IHttpClient

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>Typing made up by a test or a script: what it types and presses is read by the next text field that asks.</summary>
 public sealed class ScriptedTextEntry : ITextEntry

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>Random numbers from a seed: the same seed gives the same sequence on every run.</summary>
 public sealed class SeededRandom : IRandomSource

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>
 /// Device services for runs without a device: a data folder of its own (a new temporary folder, made on first

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Platform;
 
 /// <summary>What a key does to the text field being edited; <see cref="Character"/> types the event's code point.</summary>
 public enum TextEditKey

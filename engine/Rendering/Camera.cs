@@ -1,6 +1,9 @@
 using System.Numerics;
+using Tidehop.Engine.Maths;
+using Tidehop.Engine.Platform;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Rendering;
 
 /// <summary>
 /// A view into the scene. The camera looks along its transform's forward axis (+z in its own space) with

@@ -1,9 +1,12 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Assets;
+
+namespace Tidehop.Engine.Rendering;
 
 /// <summary>
 /// A font file among the resources (.otf or .ttf). The engine only names it; the window host loads the
 /// glyphs from <see cref="Path"/> when it first draws with it.
 /// </summary>
+[AssetLoader(typeof(FontLoader))]
 public sealed class Font
 {
     public Font(string name, string path)

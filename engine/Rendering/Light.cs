@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tidehop.Engine.Maths;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Rendering;
 
 /// <summary>A light for the scene's renderers; a directional light shines along its transform's forward axis.</summary>
 public sealed class Light : Behaviour

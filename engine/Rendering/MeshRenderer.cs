@@ -1,4 +1,8 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Maths;
+using Tidehop.Engine.Scene;
+using Tidehop.Engine.Tweening;
+
+namespace Tidehop.Engine.Rendering;
 
 /// <summary>Draws a unit primitive in a colour, centred on its object and scaled by its transform.</summary>
 public sealed class MeshRenderer : Component, IColorTarget

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Rendering;
 
 /// <summary>Unit shapes the renderer draws, centred on their object and scaled by its transform.</summary>
 public enum PrimitiveMesh

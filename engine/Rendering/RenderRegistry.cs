@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Rendering;
 
 /// <summary>
 /// What the host draws each frame: the active cameras and lights (in the order they became active) and the

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Rendering;
 
 /// <summary>Where text stands relative to its object's position.</summary>
 public enum TextAlignment

@@ -1,4 +1,8 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Maths;
+using Tidehop.Engine.Scene;
+using Tidehop.Engine.Tweening;
+
+namespace Tidehop.Engine.Rendering;
 
 /// <summary>Text drawn in the world at its object's position, in the plane of its x and y axes.</summary>
 public sealed class TextRenderer : Component, IColorTarget

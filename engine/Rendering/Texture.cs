@@ -1,9 +1,12 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Assets;
+
+namespace Tidehop.Engine.Rendering;
 
 /// <summary>
 /// A picture among the resources (.png). Its size comes from the file's header; the window host uploads
 /// the pixels from <see cref="Path"/> when it first draws it.
 /// </summary>
+[AssetLoader(typeof(TextureLoader))]
 public sealed class Texture
 {
     public Texture(string name, string path, int width, int height)

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Scene;
 
 /// <summary>
 /// A component with game logic. Hooks, in the usual order: Awake once, when its object is first active in a
@@ -45,6 +45,12 @@ public abstract class Behaviour : Component
     private protected override bool SwitchedOn => enabled && awoken;
 
     public void Invoke(string method, float delay) => RuntimeForCalls.DelayedCalls.Schedule(this, method, delay, 0f);
+
+    /// <summary>
+    /// Calls <paramref name="call"/> after <paramref name="delay"/> seconds, unless this behaviour is destroyed first
+    /// or <see cref="CancelInvoke()"/> cancels all its calls. For calls whose both ends are code.
+    /// </summary>
+    public void Invoke(Action call, float delay) => RuntimeForCalls.DelayedCalls.Schedule(this, call, delay);
 
     /// <summary>Calls <paramref name="method"/> after <paramref name="delay"/> seconds, then every <paramref name="rate"/> seconds.</summary>
     public void InvokeRepeating(string method, float delay, float rate)

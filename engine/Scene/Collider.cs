@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Maths;
+
+namespace Tidehop.Engine.Scene;
 
 /// <summary>
 /// Base of the physics shapes. A collider takes part in physics while it is active (its object is active in
@@ -16,9 +18,6 @@ public abstract class Collider : Component
     [NotCloned]
     internal long serial = Interlocked.Increment(ref nextSerial);
 
-    [NotCloned]
-    private PhysicsWorld? world;
-
     private bool enabled = true;
 
     /// <summary>A reused collider is a new one to physics: it takes its place in the creation order afresh.</summary>
@@ -26,7 +25,6 @@ public abstract class Collider : Component
     {
         base.Reuse(template);
         serial = Interlocked.Increment(ref nextSerial);
-        world = null;
     }
 
     /// <summary>A disabled collider neither collides nor triggers.</summary>
@@ -50,17 +48,5 @@ public abstract class Collider : Component
     /// <summary>Called after <see cref="Enabled"/> changed.</summary>
     protected virtual void OnEnabledChanged()
     {
-    }
-
-    protected internal override void OnActivated()
-    {
-        world = GameObject.Scene!.Runtime.GetOrAddSystem<PhysicsWorld>();
-        world.Register(this);
-    }
-
-    protected internal override void OnDeactivated()
-    {
-        world?.Unregister(this);
-        world = null;
     }
 }

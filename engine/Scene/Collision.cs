@@ -1,14 +1,18 @@
 using System.Numerics;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Scene;
 
 /// <summary>What a behaviour learns about a contact in OnCollisionEnter and OnCollisionExit: the other side.</summary>
 public class Collision
 {
-    public Collision(Collider collider, Rigidbody? rigidbody = null, Vector3 normal = default)
+    /// <param name="collider">The other collider.</param>
+    /// <param name="body">The body it belongs to (a rigid body, which the physics hands over as
+    /// <c>collision.Rigidbody</c>); null for a plain collider.</param>
+    /// <param name="normal">The contact's axis, as the receiver sees it.</param>
+    public Collision(Collider collider, Component? body = null, Vector3 normal = default)
     {
         Collider = collider ?? throw new ArgumentNullException(nameof(collider));
-        Rigidbody = rigidbody;
+        Body = body;
         Normal = normal;
     }
 
@@ -16,10 +20,10 @@ public class Collision
     public Collider Collider { get; }
 
     /// <summary>The body the other collider belongs to; null for a plain collider.</summary>
-    public Rigidbody? Rigidbody { get; }
+    public Component? Body { get; }
 
     /// <summary>The other body's object, or the other collider's when it has no body.</summary>
-    public GameObject GameObject => Rigidbody?.GameObject ?? Collider.GameObject;
+    public GameObject GameObject => Body?.GameObject ?? Collider.GameObject;
 
     public Transform Transform => GameObject.Transform;
 

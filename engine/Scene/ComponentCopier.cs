@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using System.Reflection.Emit;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Scene;
 
 /// <summary>
 /// Makes and fills the copy of one component type for Instantiate, compiled once per type on its first copy:

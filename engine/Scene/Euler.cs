@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidehop.Engine.Maths;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Scene;
 
 /// <summary>
 /// Euler angles in degrees, in the runtime's convention: left-handed, y up, +z forward; a rotation

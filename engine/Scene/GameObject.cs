@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Scene;
 
 /// <summary>
 /// A node of the scene graph: a name, a tag, an active flag, a <see cref="Transform"/> (which holds the

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Scene;
 
 /// <summary>
 /// Runs the component hooks when objects enter or leave the running scene: activation, deactivation,

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Scene;
 
 /// <summary>
 /// Marks a component field that Instantiate leaves as the new instance made it, instead of copying it from

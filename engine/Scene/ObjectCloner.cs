@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Scene;
 
 /// <summary>
 /// Deep copies of object trees for Instantiate. The copy is detached; the caller places and wakes it.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Scene;
 
 /// <summary>
 /// Reuses the trees of objects made from a template instead of copying the template again. <see cref="Spawn"/>

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Scene;
 
 /// <summary>A loaded scene: its root objects in the order they were added.</summary>
 public sealed class Scene

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Scene;
 
 /// <summary>The axes a rotation or move is expressed in.</summary>
 public enum Space

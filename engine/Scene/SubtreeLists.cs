@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Scene;
 
 /// <summary>Reusable lists for walking object trees without allocating in steady state.</summary>
 internal static class SubtreeLists

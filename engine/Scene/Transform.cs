@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidehop.Engine.Maths;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Scene;
 
 /// <summary>
 /// Position, rotation and scale of a <see cref="GameObject"/>, relative to its parent, and its place in the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Tweening;
 
 /// <summary>
 /// A uniform Catmull-Rom curve through points in order, walked by share of its arc length so that a tween along

@@ -1,4 +1,7 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Maths;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.Tweening;
 
 /// <summary>
 /// The colour targets of an object and all its descendants (inactive ones too), with the colour each had when

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Tweening;
 
 /// <summary>
 /// The shape of a tween's progress over its time, evaluated by <see cref="Eases.Evaluate"/>. The Penner set, plus

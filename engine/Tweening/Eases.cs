@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Maths;
+
+namespace Tidehop.Engine.Tweening;
 
 /// <summary>
 /// Evaluates an <see cref="Ease"/>: maps the share of a tween's time that has passed (0 to 1) to the share of

@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Maths;
+
+namespace Tidehop.Engine.Tweening;
 
 /// <summary>
 /// A component whose colour fade and colour tweens drive (renderers, UI widgets). <see cref="Tween.FadeTo"/>

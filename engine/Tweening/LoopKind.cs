@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Tweening;
 
 /// <summary>What a tween does when it reaches its end.</summary>
 public enum LoopKind

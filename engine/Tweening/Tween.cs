@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tidehop.Engine.Maths;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Tweening;
 
 /// <summary>
 /// Starts and controls tweens: values of a game object (position, scale, rotation, colour) carried to a target
@@ -120,5 +122,5 @@ public static class Tween
         return system.Launch(target, action, time);
     }
 
-    private static TweenSystem SystemOf(GameObject target) => (target.Scene?.Runtime ?? Runtime.Current).Tweens;
+    private static TweenSystem SystemOf(GameObject target) => TweenSystem.Of(target.Scene?.Runtime ?? Runtime.Current);
 }

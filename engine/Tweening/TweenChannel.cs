@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Tweening;
 
 /// <summary>
 /// The property of an object a tween drives. A new tween on an object ends the running tween of the same

@@ -1,4 +1,7 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Platform;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.Tweening;
 
 /// <summary>
 /// The tweens of one runtime, advanced once per frame after coroutines, in the order they were made. The
@@ -18,6 +21,12 @@ internal sealed class TweenSystem : IFrameSystem
     private int count;
 
     internal TweenSystem(Runtime runtime) => this.runtime = runtime;
+
+    // Tweens move things first, so animators and the rest of the frame see where they went.
+    int IFrameSystem.FrameOrder => -1;
+
+    /// <summary>The tweens of <paramref name="runtime"/>, plugged into its loop on first use.</summary>
+    internal static TweenSystem Of(Runtime runtime) => runtime.FindSystem<TweenSystem>() ?? runtime.AddSystem(new TweenSystem(runtime));
 
     internal ILog Log => runtime.Platform.Log;
 

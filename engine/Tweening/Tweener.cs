@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tidehop.Engine.Maths;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.Tweening;
 
 /// <summary>
 /// One running tween, as handed back by the <see cref="Tween"/> calls; its setters chain. Tweeners are pooled:
@@ -28,6 +30,7 @@ public sealed class Tweener
     private string? callbackMethod;
     private GameObject? callbackTarget;
     private object? callbackArg;
+    private Action? callback;
 
     // The values of the action: a move or scale runs from `from` to `to`, a colour to `toColor`; a move-by
     // (units) and a rotate-by (turns) keep their `amount` and the space it is given in.
@@ -102,6 +105,21 @@ public sealed class Tweener
         callbackMethod = method;
         callbackTarget = target;
         callbackArg = arg;
+        callback = null;
+        return this;
+    }
+
+    /// <summary>
+    /// When the tween completes, calls <paramref name="completed"/>, in place of any completion by name. Nothing is
+    /// called if the tweened object has been destroyed, or for looping tweens, which never complete.
+    /// </summary>
+    public Tweener OnComplete(Action completed)
+    {
+        ArgumentNullException.ThrowIfNull(completed);
+        callback = completed;
+        callbackMethod = null;
+        callbackTarget = null;
+        callbackArg = null;
         return this;
     }
 
@@ -193,6 +211,7 @@ public sealed class Tweener
         callbackMethod = null;
         callbackTarget = null;
         callbackArg = null;
+        callback = null;
         colorTargets.Clear();
     }
 
@@ -273,6 +292,11 @@ public sealed class Tweener
     private bool Complete(GameObject target)
     {
         End();
+        if (callback is { } completed)
+        {
+            ComponentErrorGuard.Call(completed, target, "Tween completion");
+            return false;
+        }
         if (callbackMethod is null) return false;
         var receiver = callbackTarget ?? target;
         if (receiver.IsDestroyed) return false;

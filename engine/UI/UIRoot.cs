@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tidehop.Engine.Rendering;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// The top of a UI: it scales itself so that <see cref="VirtualHeight"/> virtual pixels span the UI

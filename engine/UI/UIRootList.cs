@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>The active UI roots of one runtime (registered as a runtime system, so runs never share it).</summary>
 internal sealed class UIRootList

@@ -64,4 +64,42 @@ public sealed class InvokeTests : SceneFixture
         Assert.Throws<ArgumentException>(() => MethodCache.Call(recorder, "Echo", 42));
         Assert.Contains("a.Echo:hi", Calls);
     }
+
+    [Fact]
+    public void ATypedCallRunsInTurnWithCallsByNameAndEndsWithCancelAllOrDestruction()
+    {
+        var recorder = Add<Recorder>(new GameObject("a"));
+        var cancelled = Add<Recorder>(new GameObject("b"));
+        var destroyed = Add<Recorder>(new GameObject("c"));
+        recorder.Invoke("Ping", 0.05f);
+        recorder.Invoke(() => Calls.Add($"typed@{GameTime.FrameCount}"), 0.05f);
+        recorder.CancelInvoke("Ping");
+        cancelled.Invoke(() => Calls.Add("cancelled"), 0.05f);
+        cancelled.CancelInvoke();
+        destroyed.Invoke(() => Calls.Add("destroyed"), 0.05f);
+        GameObject.Destroy(destroyed.GameObject);
+        Assert.True(recorder.IsInvoking());
+
+        Host.Step(10);
+
+        Assert.Equal(["typed@3"], Calls.Where(c => !c.Contains('.')));
+        Assert.False(recorder.IsInvoking());
+    }
+
+    [Fact]
+    public void ATypedCallThatThrowsIsReportedWithItsObjectWhenTheRuntimeGoesOn()
+    {
+        Runtime.ComponentErrors = ComponentErrorMode.LogAndContinue;
+        var parent = new GameObject("Main");
+        var child = new GameObject("Fish");
+        child.Transform.SetParent(parent.Transform, false);
+        var recorder = Add<Recorder>(child);
+        recorder.Invoke(() => throw new InvalidOperationException("no water"), 0f);
+        recorder.Invoke(() => Calls.Add("after"), 0f);
+
+        Host.Step(1);
+
+        Assert.Contains(Host.Log.Errors, e => e.StartsWith("Delayed call of Recorder on \"Main/Fish\" threw InvalidOperationException: no water", StringComparison.Ordinal));
+        Assert.Contains("after", Calls);
+    }
 }

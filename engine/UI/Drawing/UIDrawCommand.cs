@@ -1,6 +1,9 @@
 using System.Numerics;
+using Tidehop.Engine.Maths;
+using Tidehop.Engine.Rendering;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// One step of a <see cref="UIDrawList"/>, in screen pixels from the top left. Which fields count depends on

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>A widget or UI model in a frame's draw order, with where it lands on the screen.</summary>
 internal struct UIDrawEntry

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// The active widgets and UI models under a root in draw order (by depth, then hierarchy order), each

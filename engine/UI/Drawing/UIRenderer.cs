@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>Turns a frame's draw order into draw commands, opening and closing clip rectangles as it goes.</summary>
 internal static class UIRenderer

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidehop.Engine.Rendering;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// World to screen for one camera and screen size, worked out once per frame: screen pixels from the top

@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// Marks the button on its object as its screen's back button: Escape (or the pad's B) clicks the topmost

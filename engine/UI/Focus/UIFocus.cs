@@ -1,6 +1,9 @@
 using System.Numerics;
+using Tidehop.Engine.Maths;
+using Tidehop.Engine.Platform;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// Keyboard and pad focus of one UI camera. The arrows move a visible focus between the selectables a click

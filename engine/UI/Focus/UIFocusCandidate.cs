@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>A widget keyboard focus can reach this frame, with where it lies on the screen and how high it is drawn.</summary>
 /// <param name="Widget">The hit area of the button, toggle or scroll view.</param>

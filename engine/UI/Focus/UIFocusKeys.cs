@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Platform;
+
+namespace Tidehop.Engine.UI;
 
 /// <summary>The keys keyboard focus listens to, keyboard and pad alike.</summary>
 internal static class UIFocusKeys

@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Maths;
+
+namespace Tidehop.Engine.UI;
 
 /// <summary>The outline drawn around the focused widget: a rounded border a little outside its rect, following its shape.</summary>
 internal static class UIFocusRing

@@ -1,4 +1,7 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Platform;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// A press of a widget by a key, taken the way the pointer takes one: the press look while the key is held,

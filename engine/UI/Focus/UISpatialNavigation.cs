@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>Picks where focus goes on the screen: the nearest selectable in a direction, or the nearest to a point.</summary>
 internal static class UISpatialNavigation

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>The vector icons a <see cref="UISprite"/> can draw (shapes in <see cref="IconShapes"/>).</summary>
 public enum IconKind

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>One piece of an icon, in a unit box: (0, 0) bottom left, (1, 1) top right.</summary>
 /// <param name="Points">Disc and Ring: the centre; Polygon: the outline; Polyline: the path.</param>

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidehop.Engine.Maths;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// The shapes of the vector icons, built once from discs, rings, convex polygons and lines in a unit box,

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// A component that reacts to the pointer on its object's widget. <see cref="UICamera"/> sends these to

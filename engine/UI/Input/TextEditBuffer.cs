@@ -1,6 +1,7 @@
 using System.Text;
+using Tidehop.Engine.Platform;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// The text of a field being edited, its caret and its selection (from <see cref="Anchor"/> to

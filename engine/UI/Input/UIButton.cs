@@ -1,6 +1,9 @@
 using System.Numerics;
+using Tidehop.Engine.Assets;
+using Tidehop.Engine.Maths;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// Makes the widget on its object clickable. A click calls <see cref="OnClickMethod"/> by name on every
@@ -8,7 +11,7 @@ namespace Tidehop.Engine;
 /// takes one), then the code listeners. Hover and press show as a tint on <see cref="TargetWidget"/> and a
 /// scale on the button's object.
 /// </summary>
-public sealed class UIButton : Behaviour, IUIEventReceiver
+public sealed class UIButton : Behaviour, IUIEventReceiver, IDataChecked
 {
     private readonly List<Action<GameObject>> clickListeners = new();
     private Vector3 restScale = Vector3.One;
@@ -60,6 +63,9 @@ public sealed class UIButton : Behaviour, IUIEventReceiver
             Runtime.Current.Platform.Log.Error($"UIButton on '{clicked.Name}': no component of '{Target.Name}' has a method \"{OnClickMethod}\".");
         for (int i = 0; i < clickListeners.Count; i++) clickListeners[i](clicked);
     }
+
+    (string Field, string Problem)? IDataChecked.FindDataProblem() =>
+        MethodBinding.FindProblem(Target, OnClickMethod, typeof(GameObject), nameof(Target)) is { } problem ? (nameof(OnClickMethod), problem) : null;
 
     void IUIEventReceiver.OnUIHover(bool over)
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tidehop.Engine.Rendering;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// The pointer side of the UI, on the UI camera's object. Once per frame it finds the topmost widget under

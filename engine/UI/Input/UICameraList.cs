@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>The active UI cameras of one runtime, in the order they became active.</summary>
 internal sealed class UICameraList

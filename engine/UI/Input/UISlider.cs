@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tidehop.Engine.Assets;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// A value from 0 to 1 along the widget on its object (the track, left end 0, right end 1). The pointer sets it
@@ -9,7 +11,7 @@ namespace Tidehop.Engine;
 /// <see cref="OnChangeMethod"/> by name on <see cref="Target"/>'s components (argument: the slider's object)
 /// and the code listeners. Setting <see cref="Value"/> from code updates the looks without notifying.
 /// </summary>
-public sealed class UISlider : Behaviour, IUIEventReceiver
+public sealed class UISlider : Behaviour, IUIEventReceiver, IDataChecked
 {
     private readonly List<Action<GameObject>> changeListeners = new();
     private float value;
@@ -68,6 +70,9 @@ public sealed class UISlider : Behaviour, IUIEventReceiver
 
     /// <summary>Moves the value by <paramref name="steps"/> key steps, as the player would, and notifies when it changed.</summary>
     public void Step(int steps) => Change(MathF.Round((value + steps * KeyStep) / KeyStep) * KeyStep);
+
+    (string Field, string Problem)? IDataChecked.FindDataProblem() =>
+        MethodBinding.FindProblem(Target, OnChangeMethod, typeof(GameObject), nameof(Target)) is { } problem ? (nameof(OnChangeMethod), problem) : null;
 
     void IUIEventReceiver.OnUIHover(bool over)
     {

@@ -1,4 +1,8 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Maths;
+using Tidehop.Engine.Platform;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// A one-line text field on its object's widget (the field's box, which should block input). A click gives

@@ -1,11 +1,14 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Assets;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// An on/off switch on its object's widget. A click flips <see cref="Value"/>, shows <see cref="Checkmark"/>
 /// or <see cref="OffMark"/> to match, then calls <see cref="OnChangeMethod"/> by name on
 /// <see cref="Target"/>'s components (argument: the toggle's object) and the code listeners.
 /// </summary>
-public sealed class UIToggle : Behaviour, IUIEventReceiver
+public sealed class UIToggle : Behaviour, IUIEventReceiver, IDataChecked
 {
     private readonly List<Action<GameObject>> changeListeners = new();
     private bool value = true;
@@ -56,6 +59,9 @@ public sealed class UIToggle : Behaviour, IUIEventReceiver
     }
 
     public void ClearChangeListeners() => changeListeners.Clear();
+
+    (string Field, string Problem)? IDataChecked.FindDataProblem() =>
+        MethodBinding.FindProblem(Target, OnChangeMethod, typeof(GameObject), nameof(Target)) is { } problem ? (nameof(OnChangeMethod), problem) : null;
 
     void IUIEventReceiver.OnUIHover(bool over)
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tidehop.Engine.Scene;
+using Tidehop.Engine.Tweening;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// On the content of a <see cref="UIScrollView"/>: slides the content so that a chosen child sits at the

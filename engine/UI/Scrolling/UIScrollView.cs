@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// Drags its first child (the content) along <see cref="Axis"/> when the pointer drags inside the widget on

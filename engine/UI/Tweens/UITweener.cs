@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tidehop.Engine.Scene;
+using Tidehop.Engine.Tweening;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// A tween that lives on a widget as a component, set up in the scene and switched by code: enabling it

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>A label's decoration behind its text.</summary>
 public enum LabelEffect

@@ -1,4 +1,4 @@
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>What a <see cref="UISprite"/> draws in its rect.</summary>
 public enum SpriteShape

@@ -1,6 +1,8 @@
 using System.Text;
+using Tidehop.Engine.Maths;
+using Tidehop.Engine.Rendering;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// Text in the widget's rect. The text's UTF-8 bytes are kept and encoded again only when the text changes,

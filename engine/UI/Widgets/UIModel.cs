@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Scene;
+
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// Marks an object under a UI root whose subtree holds 3D meshes (a role on the showcase, the prize

@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Maths;
+
+namespace Tidehop.Engine.UI;
 
 /// <summary>A flat shape: rectangle, rounded panel, disc or vector icon, with an optional border.</summary>
 public sealed class UISprite : UIWidget

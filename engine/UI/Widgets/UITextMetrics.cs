@@ -1,6 +1,7 @@
 using System.Text;
+using Tidehop.Engine.Scene;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// How wide a label's text is drawn, in virtual pixels, so a text field can put its caret and selection. The

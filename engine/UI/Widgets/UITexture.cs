@@ -1,4 +1,7 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Maths;
+using Tidehop.Engine.Rendering;
+
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// A picture stretched over the widget's rect and tinted by <see cref="UIWidget.Color"/>; without a

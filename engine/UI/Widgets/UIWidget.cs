@@ -1,6 +1,9 @@
 using System.Numerics;
+using Tidehop.Engine.Maths;
+using Tidehop.Engine.Scene;
+using Tidehop.Engine.Tweening;
 
-namespace Tidehop.Engine;
+namespace Tidehop.Engine.UI;
 
 /// <summary>
 /// A rectangle of the UI, <see cref="Width"/> × <see cref="Height"/> virtual pixels around its object's

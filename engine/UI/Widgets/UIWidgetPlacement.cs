@@ -1,4 +1,6 @@
-namespace Tidehop.Engine;
+using Tidehop.Engine.Maths;
+
+namespace Tidehop.Engine.UI;
 
 /// <summary>Where a widget lands on the screen in one frame, and how it is coloured there.</summary>
 /// <param name="Rect">The widget's rect in screen pixels from the top left.</param>

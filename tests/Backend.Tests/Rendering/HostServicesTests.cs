@@ -42,7 +42,7 @@ public class HostServicesTests(WindowFixture window)
     [Fact]
     public void AFontPreparedAheadIsTheFontLoadedOnTheSpot()
     {
-        var log = new Tidehop.Engine.MemoryLog();
+        var log = new Tidehop.Engine.Platform.MemoryLog();
         using var ahead = new FontCache(RepositoryPaths.Resources, log);
         using var onTheSpot = new FontCache(RepositoryPaths.Resources, log);
         ahead.Prepare(RaylibHost.FontFolder);

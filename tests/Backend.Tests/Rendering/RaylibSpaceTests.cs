@@ -29,7 +29,7 @@ public class RaylibSpaceTests
     [MemberData(nameof(Points))]
     public void TheConvertedPerspectiveCameraPutsPointsWhereTheGameCameraDoes(Vector3 point)
     {
-        var camera = SeaScene.MainCamera().GetComponent<Tidehop.Engine.Camera>()!;
+        var camera = SeaScene.MainCamera().GetComponent<Tidehop.Engine.Rendering.Camera>()!;
 
         AssertSameScreenPoint(camera, point);
     }
@@ -40,7 +40,7 @@ public class RaylibSpaceTests
     [InlineData(-0.4f, -0.8f)]
     public void TheConvertedUICameraPutsPointsWhereTheGameCameraDoes(float x, float y)
     {
-        var camera = MenuOverlay.Build().First().GetComponent<Tidehop.Engine.Camera>()!;
+        var camera = MenuOverlay.Build().First().GetComponent<Tidehop.Engine.Rendering.Camera>()!;
 
         AssertSameScreenPoint(camera, camera.Transform.Position + new Vector3(x, y, -2f));
     }
@@ -51,7 +51,7 @@ public class RaylibSpaceTests
         window.Scenes.Add("Right", () =>
         [
             SeaScene.MainCamera(),
-            SeaScene.Box("Red", PrimitiveMesh.Box, new Vector3(0.6f, 0f, 2.4f), new Vector3(0.3f), Tidehop.Engine.Color.Red),
+            SeaScene.Box("Red", PrimitiveMesh.Box, new Vector3(0.6f, 0f, 2.4f), new Vector3(0.3f), Tidehop.Engine.Maths.Color.Red),
         ]);
         window.Host.Start("Right");
         var path = Path.Combine(Path.GetTempPath(), "tidehop-backend-tests", "right.png");
@@ -76,7 +76,7 @@ public class RaylibSpaceTests
         }
     }
 
-    private void AssertSameScreenPoint(Tidehop.Engine.Camera camera, Vector3 point)
+    private void AssertSameScreenPoint(Tidehop.Engine.Rendering.Camera camera, Vector3 point)
     {
         var screen = window.Host.Platform.Screen;
         var game = camera.WorldToScreenPoint(point);

@@ -25,7 +25,7 @@ public class ViewVolumeTests
     [InlineData(0f, 0f, 61f, 1.5f, true)]
     public void APerspectiveCameraSeesWhatReachesIntoItsPyramid(float across, float up, float ahead, float radius, bool seen)
     {
-        var camera = SeaScene.MainCamera().GetComponent<Tidehop.Engine.Camera>()!;
+        var camera = SeaScene.MainCamera().GetComponent<Tidehop.Engine.Rendering.Camera>()!;
         float halfHeight = ahead * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var local = new Vector3(across * halfHeight * Aspect, up * halfHeight, ahead);
 
@@ -46,8 +46,8 @@ public class ViewVolumeTests
         var obj = GameObject.CreateDetached("UI Camera");
         obj.Transform.LocalPosition = new Vector3(-4.078f, 0f, -3f);
         obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        var camera = obj.AddComponent<Tidehop.Engine.Camera>();
-        camera.Projection = Tidehop.Engine.CameraProjection.Orthographic;
+        var camera = obj.AddComponent<Tidehop.Engine.Rendering.Camera>();
+        camera.Projection = Tidehop.Engine.Rendering.CameraProjection.Orthographic;
         camera.OrthographicSize = 1f;
         camera.NearClip = 0.1f;
         camera.FarClip = 20f;
@@ -81,7 +81,7 @@ public class ViewVolumeTests
         }
     }
 
-    private static Vector3 ToWorld(Tidehop.Engine.Camera camera, Vector3 local) =>
+    private static Vector3 ToWorld(Tidehop.Engine.Rendering.Camera camera, Vector3 local) =>
         camera.Transform.Position + Vector3.Transform(local, camera.Transform.Rotation);
 
     private static IEnumerable<Vector3> Corners()

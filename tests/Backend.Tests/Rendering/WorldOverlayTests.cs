@@ -8,7 +8,7 @@ namespace Tidehop.Backend.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class WorldOverlayTests(WindowFixture window)
 {
-    private static readonly Tidehop.Engine.Color Haze = Tidehop.Engine.Color.Parse("#FFFFFF78");
+    private static readonly Tidehop.Engine.Maths.Color Haze = Tidehop.Engine.Maths.Color.Parse("#FFFFFF78");
 
     [Fact]
     public void AFullViewGradientOverTheWorldShadesEachRowByItsHeight()

@@ -14,7 +14,7 @@ internal static class MenuOverlay
 
     public static IEnumerable<GameObject> Build()
     {
-        var font = new Tidehop.Engine.Font("NotoSansSC-Bold", Path.Combine(RepositoryPaths.Resources, "Fonts", "NotoSansSC-Bold.otf"));
+        var font = new Tidehop.Engine.Rendering.Font("NotoSansSC-Bold", Path.Combine(RepositoryPaths.Resources, "Fonts", "NotoSansSC-Bold.otf"));
         var (cameraObject, rootObject) = CameraAndRoot();
 
         var score = Widget<UILabel>(rootObject, "Score", new Vector2(0f, 500f), 400f, 140f);
@@ -22,28 +22,28 @@ internal static class MenuOverlay
         score.Font = font;
         score.FontSize = 120;
         score.Effect = LabelEffect.Shadow;
-        score.EffectColor = new Tidehop.Engine.Color(0.1f, 0.35f, 0.45f, 0.45f);
+        score.EffectColor = new Tidehop.Engine.Maths.Color(0.1f, 0.35f, 0.45f, 0.45f);
         score.EffectDistance = 5f;
 
         var crystals = Widget<UISprite>(rootObject, "Crystals", new Vector2(270f, 580f), 160f, 64f);
         crystals.CornerRadius = 20f;
-        crystals.Color = new Tidehop.Engine.Color(1f, 1f, 1f, 0.6f);
+        crystals.Color = new Tidehop.Engine.Maths.Color(1f, 1f, 1f, 0.6f);
         var gem = Widget<UISprite>(crystals.GameObject, "Gem", new Vector2(-45f, 0f), 36f, 36f);
         gem.Shape = SpriteShape.Icon;
         gem.Icon = IconKind.Crystal;
-        gem.Color = Tidehop.Engine.Color.Parse("#3CCB7F");
+        gem.Color = Tidehop.Engine.Maths.Color.Parse("#3CCB7F");
         gem.Depth = 1;
         var count = Widget<UILabel>(crystals.GameObject, "Count", new Vector2(20f, 0f), 90f, 60f);
         count.Text = "35";
         count.Font = font;
         count.FontSize = 40;
-        count.Color = Tidehop.Engine.Color.Parse("#25506A");
+        count.Color = Tidehop.Engine.Maths.Color.Parse("#25506A");
         count.Depth = 1;
 
         var button = Widget<UISprite>(rootObject, "Start", new Vector2(0f, -470f), 420f, 110f);
         button.CornerRadius = 55f;
-        button.Color = Tidehop.Engine.Color.Parse("#FFB347");
-        button.BorderColor = Tidehop.Engine.Color.White;
+        button.Color = Tidehop.Engine.Maths.Color.Parse("#FFB347");
+        button.BorderColor = Tidehop.Engine.Maths.Color.White;
         button.BorderWidth = 6f;
         button.GameObject.AddComponent<UIButton>();
         var caption = Widget<UILabel>(button.GameObject, "Caption", Vector2.Zero, 400f, 100f);
@@ -52,7 +52,7 @@ internal static class MenuOverlay
         caption.FontSize = 46;
         caption.Depth = 1;
         caption.Effect = LabelEffect.Outline;
-        caption.EffectColor = Tidehop.Engine.Color.Parse("#C9761C");
+        caption.EffectColor = Tidehop.Engine.Maths.Color.Parse("#C9761C");
         caption.EffectDistance = 2f;
 
         // A model standing in the UI: a small box figure that must face the camera, right of centre.
@@ -62,7 +62,7 @@ internal static class MenuOverlay
         figure.Transform.LocalPosition = new Vector3(ModelX, -200f, -50f);
         figure.Transform.LocalScale = new Vector3(900f);
         figure.AddComponent<UIModel>().Depth = 2;
-        var body = SeaScene.Box("Body", PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.1f), Tidehop.Engine.Color.Parse("#F6D97A"));
+        var body = SeaScene.Box("Body", PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.1f), Tidehop.Engine.Maths.Color.Parse("#F6D97A"));
         body.Layer = UILayer;
         body.Transform.SetParent(figure.Transform, false);
         body.Transform.LocalRotation = SeaScene.Turn(0.4f, 0.6f);
@@ -79,7 +79,7 @@ internal static class MenuOverlay
         cameraObject.Layer = UILayer;
         cameraObject.Transform.LocalPosition = new Vector3(-4.078f, 0f, -3f);
         cameraObject.Transform.LocalRotation = halfTurn;
-        var camera = cameraObject.AddComponent<Tidehop.Engine.Camera>();
+        var camera = cameraObject.AddComponent<Tidehop.Engine.Rendering.Camera>();
         camera.Projection = CameraProjection.Orthographic;
         camera.OrthographicSize = 1f;
         camera.NearClip = 0.1f;

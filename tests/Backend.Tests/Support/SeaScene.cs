@@ -6,8 +6,8 @@ namespace Tidehop.Backend.Tests;
 /// <summary>A small play-like scene built in code: pastel boxes in lanes on a sea plane, lit from above.</summary>
 internal static class SeaScene
 {
-    public static readonly Tidehop.Engine.Color Sea = Tidehop.Engine.Color.Parse("#4FC8D8");
-    public static readonly Tidehop.Engine.Color Sky = Tidehop.Engine.Color.Parse("#8EE0E8");
+    public static readonly Tidehop.Engine.Maths.Color Sea = Tidehop.Engine.Maths.Color.Parse("#4FC8D8");
+    public static readonly Tidehop.Engine.Maths.Color Sky = Tidehop.Engine.Maths.Color.Parse("#8EE0E8");
 
     private static readonly string[] Pastels = ["#F6D97A", "#F4B6C8", "#8ED7C0", "#F7F3EA", "#F2A48C", "#F6D97A"];
 
@@ -23,13 +23,13 @@ internal static class SeaScene
             float shift = road % 2 == 0 ? 0f : 0.35f;
             for (int i = -2; i <= 2; i++)
             {
-                var color = Tidehop.Engine.Color.Parse(Pastels[(road + i + 6) % Pastels.Length]);
+                var color = Tidehop.Engine.Maths.Color.Parse(Pastels[(road + i + 6) % Pastels.Length]);
                 yield return Box($"Cube {road}/{i}", PrimitiveMesh.Box, new Vector3(i * 0.7f + shift, 0.05f - 0.06f, z), new Vector3(0.42f, 0.12f, 0.2f), color);
             }
         }
-        yield return Box("Glass", PrimitiveMesh.Box, new Vector3(0.35f, 0.11f, 2.1f), new Vector3(0.12f, 0.12f, 0.12f), new Tidehop.Engine.Color(1f, 1f, 1f, 0.5f));
-        yield return Box("Ball", PrimitiveMesh.Sphere, new Vector3(-0.35f, 0.12f, 1.8f), new Vector3(0.12f, 0.12f, 0.12f), Tidehop.Engine.Color.Parse("#F2A48C"));
-        yield return Box("Post", PrimitiveMesh.Cylinder, new Vector3(0f, 0.15f, 1.5f), new Vector3(0.08f, 0.2f, 0.08f), Tidehop.Engine.Color.Parse("#8ED7C0"));
+        yield return Box("Glass", PrimitiveMesh.Box, new Vector3(0.35f, 0.11f, 2.1f), new Vector3(0.12f, 0.12f, 0.12f), new Tidehop.Engine.Maths.Color(1f, 1f, 1f, 0.5f));
+        yield return Box("Ball", PrimitiveMesh.Sphere, new Vector3(-0.35f, 0.12f, 1.8f), new Vector3(0.12f, 0.12f, 0.12f), Tidehop.Engine.Maths.Color.Parse("#F2A48C"));
+        yield return Box("Post", PrimitiveMesh.Cylinder, new Vector3(0f, 0.15f, 1.5f), new Vector3(0.08f, 0.2f, 0.08f), Tidehop.Engine.Maths.Color.Parse("#8ED7C0"));
         yield return Label("Marker", "Go!", new Vector3(0.35f, 0.35f, 2.1f), 0.12f);
     }
 
@@ -37,10 +37,10 @@ internal static class SeaScene
     public static GameObject MainCamera()
     {
         var obj = GameObject.CreateDetached("Main Camera");
-        obj.Tag = Tidehop.Engine.Camera.MainCameraTag;
+        obj.Tag = Tidehop.Engine.Rendering.Camera.MainCameraTag;
         obj.Transform.LocalPosition = new Vector3(0f, 2.2f, -1.15f);
         obj.Transform.LocalRotation = LookRotation(new Vector3(0f, -0.6f, 3.3f) - obj.Transform.LocalPosition);
-        var camera = obj.AddComponent<Tidehop.Engine.Camera>();
+        var camera = obj.AddComponent<Tidehop.Engine.Rendering.Camera>();
         camera.FieldOfView = 36f;
         camera.ClearColor = Sky;
         camera.NearClip = 0.1f;
@@ -62,7 +62,7 @@ internal static class SeaScene
     public static Quaternion Turn(float pitch, float yaw) =>
         Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch));
 
-    public static GameObject Box(string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Tidehop.Engine.Color color)
+    public static GameObject Box(string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Tidehop.Engine.Maths.Color color)
     {
         var obj = GameObject.CreateDetached(name);
         obj.Transform.LocalPosition = position;

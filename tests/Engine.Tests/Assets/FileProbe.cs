@@ -31,5 +31,12 @@ public sealed class FileProbe : Behaviour
 
     public bool Awoken { get; private set; }
 
+    /// <summary>What the handlers below heard, for bindings named in files (a click, an animator event).</summary>
+    public List<string> Heard { get; } = [];
+
+    public void OnClick() => Heard.Add("click");
+
+    public void StopShake(string phase) => Heard.Add("stopShake:" + phase);
+
     protected internal override void Awake() => Awoken = true;
 }

@@ -62,7 +62,7 @@ public sealed class SceneFileTests : SceneFiles
         Assert.Equal(("Shake", 0.3f, "Idle"), (shake.Name, shake.Duration, shake.NextState));
         Assert.Equal(KeyframeEase.EaseInOut, shake.Tracks[0].Ease);
         Assert.Equal([0.15f, 0f, 0f, 8f], shake.Tracks[0].Keys[1]);
-        Assert.Equal(("stopShake", "end"), (shake.Events[0].Method, shake.Events[0].Arg));
+        Assert.Equal(("StopShake", "end"), (shake.Events[0].Method, shake.Events[0].Arg));
         Assert.Equal(("Idle", "Shake", "canShake", true), (animator.Transitions[0].From, animator.Transitions[0].To, animator.Transitions[0].Parameter, animator.Transitions[0].Value));
         Assert.Equal(new Color(0xF6 / 255f, 0xD7 / 255f, 0x76 / 255f), cube.GetComponent<MeshRenderer>()!.Color);
     }
@@ -82,6 +82,13 @@ public sealed class SceneFileTests : SceneFiles
     [InlineData("""{ "type": "FileProbe", "Clip": { "asset": "Sounds/Missing" } }""", "UI Root/Button: FileProbe.Clip: no AudioClip asset at \"Sounds/Missing\"")]
     [InlineData("""{ "type": "Animator", "DefaultState": "Idle", "States": [ { "Name": "Idle", "NextState": "Gone" } ] }""", "UI Root/Button: Animator.States[0].NextState: there is no state \"Gone\"")]
     [InlineData("""{ "type": "Animator", "States": [ { "Name": "Spin", "Tracks": [ { "Property": "rotation", "Keys": [[0, 1, 2, 3]] } ] } ] }""", "UI Root/Button: Animator.States[0].Tracks[0]: Property \"rotation\" is not \"position\", \"euler\" or \"scale\"")]
+    [InlineData("""{ "type": "UIButton", "Target": { "ref": "UI Root" }, "OnClickMethod": "OnClickStart" }""", "UI Root/Button: UIButton.OnClickMethod: no component of \"UI Root\" has a method \"OnClickStart\" (taking nothing or a GameObject)")]
+    [InlineData("""{ "type": "FileProbe" }, { "type": "UIButton", "Target": { "ref": "UI Root/Button" }, "OnClickMethod": "StopShake" }""", "UI Root/Button: UIButton.OnClickMethod: no component of \"UI Root/Button\" has a method \"StopShake\" (taking nothing or a GameObject)")]
+    [InlineData("""{ "type": "FileProbe" }, { "type": "UIButton", "Target": { "ref": "UI Root/Button" }, "OnClickMethod": "OnClick" }""", null)]
+    [InlineData("""{ "type": "UIToggle", "OnChangeMethod": "OnClick" }""", "UI Root/Button: UIToggle.OnChangeMethod: the method \"OnClick\" is named but no Target is set")]
+    [InlineData("""{ "type": "UISlider", "Target": { "ref": "UI Root" }, "OnChangeMethod": "OnVolume" }""", "UI Root/Button: UISlider.OnChangeMethod: no component of \"UI Root\" has a method \"OnVolume\" (taking nothing or a GameObject)")]
+    [InlineData("""{ "type": "Animator", "States": [ { "Name": "Idle", "Duration": 1, "Events": [ { "Time": 0, "Method": "Hit" } ] } ] }""", "UI Root/Button: Animator.States[0].Events[0].Method: no component of \"UI Root/Button\" has a method \"Hit\"")]
+    [InlineData("""{ "type": "FileProbe" }, { "type": "Animator", "States": [ { "Name": "Idle", "Duration": 1, "Events": [ { "Time": 0, "Method": "StopShake", "Arg": "end" } ] } ] }""", null)]
     public void AMalformedComponentFailsNamingTheFileTheObjectPathAndTheField(string component, string? expected)
     {
         Write("Scenes/Bad.json", $$"""{ "scene": "Bad", "objects": [ { "name": "UI Root", "children": [ { "name": "Button", "components": [ {{component}} ] } ] } ] }""");

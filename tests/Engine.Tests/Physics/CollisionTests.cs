@@ -23,7 +23,7 @@ public sealed class CollisionTests : PhysicsFixture
 
         Assert.Equal(["cube.CollisionEnter:character", "character.CollisionEnter:cube"], Events);
         var feet = BoundsOf(character).Min;
-        Assert.InRange(feet.Y, 0.05f - Physics.ContactOffset, 0.05f + Physics.ContactOffset);
+        Assert.InRange(feet.Y, 0.05f - PhysicsWorld.ContactOffset, 0.05f + PhysicsWorld.ContactOffset);
         Assert.Equal(2.55f, feet.X + 0.05f, 3);
     }
 
@@ -36,7 +36,7 @@ public sealed class CollisionTests : PhysicsFixture
         Frames(100);
 
         Assert.Equal(["ground.CollisionEnter:ball", "ball.CollisionEnter:ground"], Events);
-        Assert.InRange(BoundsOf(ball).Min.Y, 0.5f - Physics.ContactOffset, 0.5f + Physics.ContactOffset);
+        Assert.InRange(BoundsOf(ball).Min.Y, 0.5f - PhysicsWorld.ContactOffset, 0.5f + PhysicsWorld.ContactOffset);
         Assert.Equal(0f, ball.Velocity.Y);
 
         var seenByBall = ball.GetComponent<ContactRecorder>()!.LastCollision!;

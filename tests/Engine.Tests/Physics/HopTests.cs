@@ -40,7 +40,7 @@ public sealed class HopTests : PhysicsFixture
             Events);
         Assert.Same(holder.Transform, character.Transform.Parent);
         var feet = BoundsOf(character).Min.Y;
-        Assert.InRange(feet, 0.05f - Physics.ContactOffset, 0.05f + Physics.ContactOffset);
+        Assert.InRange(feet, 0.05f - PhysicsWorld.ContactOffset, 0.05f + PhysicsWorld.ContactOffset);
 
         var riding = character.Transform.LocalPosition;
         Host.Step(100, Frame);

@@ -93,4 +93,22 @@ public sealed class CompletionTests : TweenFixture
 
         Assert.Contains(Host.Log.Errors, line => line.Contains("NoSuchMethod", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void ATypedCompletionRunsOnceInPlaceOfTheNamedOneAndNotForADestroyedObject()
+    {
+        var obj = new GameObject("cube");
+        var receiver = obj.AddComponent<CallbackReceiver>();
+        var gone = new GameObject("gone");
+        var heard = new List<string>();
+        Tween.MoveTo(obj, Vector3.One, 0.1f).OnComplete("Arrived").OnComplete(() => heard.Add($"done@{GameTime.FrameCount}"));
+        Tween.MoveTo(gone, Vector3.One, 0.1f).OnComplete(() => heard.Add("gone"));
+        Host.Step(2);
+        GameObject.Destroy(gone);
+
+        Host.Step(30);
+
+        Assert.Equal(["done@6"], heard);
+        Assert.Empty(receiver.Received);
+    }
 }

@@ -1,7 +1,0 @@
-namespace Tidehop.Engine;
-
-/// <summary>The running game's wall clock.</summary>
-public static class Clock
-{
-    public static DateTime UtcNow => Runtime.Current.Platform.Clock.UtcNow;
-}
