@@ -197,6 +197,7 @@ public static class GameApp
         }));
         host.Runtime.ComponentErrors = ComponentErrorMode.LogAndContinue;
         desktop.Attach(host.Runtime, host);
+        run.MeshDrawCounts = () => host.Renderer.MeshDrawCounts;
         GameServices.ScreenshotRequested = host.Screenshots.SavePicture;
         GameServices.NoticeRequested = host.ShowNotice;
         startLogFile();
