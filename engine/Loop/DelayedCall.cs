@@ -1,30 +1,36 @@
 namespace Tidehop.Engine;
 
-/// <summary>One pending Invoke or InvokeRepeating.</summary>
+/// <summary>One pending Invoke or InvokeRepeating. The scheduler reuses finished ones (<see cref="Set"/>), so an Invoke allocates nothing.</summary>
 internal sealed class DelayedCall
 {
-    internal DelayedCall(Behaviour target, string method, double dueTime, double repeatRate, long order)
+    internal DelayedCall(Behaviour target, string method, double dueTime, double repeatRate, long order) =>
+        Set(target, method, dueTime, repeatRate, order);
+
+    internal Behaviour Target { get; private set; }
+
+    internal string Method { get; private set; }
+
+    /// <summary>Scaled game time at which the call falls due.</summary>
+    internal double DueTime { get; set; }
+
+    /// <summary>Seconds between repeats; 0 for a single call.</summary>
+    internal double RepeatRate { get; private set; }
+
+    /// <summary>Scheduling order, to break ties between calls due at the same time.</summary>
+    internal long Order { get; private set; }
+
+    /// <summary>Cancelled, fired for the last time, or its target destroyed.</summary>
+    internal bool Finished { get; set; }
+
+    /// <summary>Makes this a new pending call.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Target), nameof(Method))]
+    internal void Set(Behaviour target, string method, double dueTime, double repeatRate, long order)
     {
         Target = target;
         Method = method;
         DueTime = dueTime;
         RepeatRate = repeatRate;
         Order = order;
+        Finished = false;
     }
-
-    internal Behaviour Target { get; }
-
-    internal string Method { get; }
-
-    /// <summary>Scaled game time at which the call falls due.</summary>
-    internal double DueTime { get; set; }
-
-    /// <summary>Seconds between repeats; 0 for a single call.</summary>
-    internal double RepeatRate { get; }
-
-    /// <summary>Scheduling order, to break ties between calls due at the same time.</summary>
-    internal long Order { get; }
-
-    /// <summary>Cancelled, fired for the last time, or its target destroyed.</summary>
-    internal bool Finished { get; set; }
 }

@@ -17,6 +17,7 @@ internal sealed class DelayedCallScheduler
     private readonly Runtime runtime;
     private readonly List<DelayedCall> calls = new();
     private readonly List<DelayedCall> due = new();
+    private readonly Stack<DelayedCall> finished = new();
     private long nextOrder;
 
     internal DelayedCallScheduler(Runtime runtime) => this.runtime = runtime;
@@ -31,7 +32,9 @@ internal sealed class DelayedCallScheduler
             return;
         }
         double dueTime = runtime.Time.TimeAsDouble + Math.Max(0f, delay);
-        calls.Add(new DelayedCall(target, method, dueTime, repeatRate, nextOrder++));
+        if (finished.TryPop(out var call)) call.Set(target, method, dueTime, repeatRate, nextOrder++);
+        else call = new DelayedCall(target, method, dueTime, repeatRate, nextOrder++);
+        calls.Add(call);
     }
 
     internal void Cancel(Behaviour target, string? method)
@@ -71,6 +74,14 @@ internal sealed class DelayedCallScheduler
             MethodCache.Call(call.Target, call.Method, null);
         }
         due.Clear();
-        calls.RemoveAll(static c => c.Finished);
+        // Finished calls leave the list in place (the rest keep their order) and wait to be used again.
+        int kept = 0;
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var call = calls[i];
+            if (call.Finished) finished.Push(call);
+            else calls[kept++] = call;
+        }
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 }
