@@ -239,7 +239,7 @@ def row(*cells):
 # Why an aim is not met, where the reason is known (see bench/README.md): printed beside the shortfall.
 why = {
     "window": "llvmpipe fills the pixels on the CPU and shares the cores with the rest of the machine; the bare window fills almost none",
-    "alloc": "what is left is made new each landing (contacts, coroutines, delayed calls) and each run (the character, the run's log)",
+    "alloc": "what is left is made new each landing (the contact reports, the road shift's coroutines) and each run (the character, the run's input log)",
     "p99": "the slowest frames run code the JIT is still compiling, or shift the roads",
     "startup": "the app's set-up before the window, the first scene's managers and the game scene's load come on top of the bare window",
 }
