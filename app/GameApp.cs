@@ -209,6 +209,7 @@ public static class GameApp
         var environment = GameEnvironment.Of(host.Runtime);
         environment.ScreenshotRequested = host.Screenshots.SavePicture;
         environment.NoticeRequested = host.ShowNotice;
+        run.MeshDrawCounts = () => host.Renderer.MeshDrawCounts;
         startLogFile();
         started(host.Runtime);
         run.Begin(host.Runtime);

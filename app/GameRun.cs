@@ -28,6 +28,7 @@ public sealed class GameRun
     private long steadyStartFrame;
     private double? stepToNote;
     private long lastFrameEnd;
+    private (long DrawCalls, long Meshes) steadyStartDraws, lastFrameDraws;
 
     public GameRun(GameOptions options, AppLog log, TraceStart? traceStart, TraceRecording? replay)
     {
@@ -39,6 +40,9 @@ public sealed class GameRun
     }
 
     public AppLog Log { get; }
+
+    /// <summary>The renderer's running mesh draw counts, in a window (none headless).</summary>
+    public Func<(long DrawCalls, long Meshes)>? MeshDrawCounts { get; set; }
 
     /// <summary>The runtime's tick of every frame.</summary>
     public FrameCostMeter Meter { get; } = new();
@@ -116,10 +120,12 @@ public sealed class GameRun
         var steadyFrame = Math.Min(SteadyStateFrame, (options.Frames ?? long.MaxValue) / 2);
         // Read at every frame's end, so what the host and the report do after the last frame is not counted.
         lastFrameBytes = GC.GetAllocatedBytesForCurrentThread();
+        if (MeshDrawCounts is not null) lastFrameDraws = MeshDrawCounts();
         if (frames == steadyFrame)
         {
             steadyStartFrame = frames;
             steadyStartBytes = lastFrameBytes;
+            steadyStartDraws = lastFrameDraws;
         }
     }
 
@@ -157,10 +163,13 @@ public sealed class GameRun
             FrameMsP99 = Math.Round(Meter.P99Ms, 4),
             FrameWallMsMedian = Math.Round(WallMeter.MedianMs, 4),
             FrameWallMsP99 = Math.Round(WallMeter.P99Ms, 4),
-            AllocBytesPerFrame = steadyStartBytes < 0 || frames <= steadyStartFrame
-                ? 0
-                : Math.Round((double)(lastFrameBytes - steadyStartBytes) / (frames - steadyStartFrame), 1),
+            AllocBytesPerFrame = PerSteadyFrame(lastFrameBytes - steadyStartBytes),
+            MeshDrawCallsPerFrame = PerSteadyFrame(lastFrameDraws.DrawCalls - steadyStartDraws.DrawCalls),
+            MeshesPerFrame = PerSteadyFrame(lastFrameDraws.Meshes - steadyStartDraws.Meshes),
             Errors = Log.ErrorCount,
         };
     }
+
+    private double PerSteadyFrame(long total) =>
+        steadyStartBytes < 0 || frames <= steadyStartFrame ? 0 : Math.Round((double)total / (frames - steadyStartFrame), 1);
 }

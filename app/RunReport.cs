@@ -19,6 +19,9 @@ public sealed record RunReport
     /// <summary>Whole frames in steady state, end to end (tick, drawing, swap, waits); 0 when the run had none.</summary>
     [JsonPropertyName("frameWallMsMedian")] public double FrameWallMsMedian { get; init; }
     [JsonPropertyName("frameWallMsP99")] public double FrameWallMsP99 { get; init; }
+    /// <summary>In a window, over the same frames: mesh draw calls (instanced, one for many meshes) and meshes drawn, per frame.</summary>
+    [JsonPropertyName("meshDrawCallsPerFrame")] public double MeshDrawCallsPerFrame { get; init; }
+    [JsonPropertyName("meshesPerFrame")] public double MeshesPerFrame { get; init; }
     [JsonPropertyName("allocBytesPerFrame")] public double AllocBytesPerFrame { get; init; }
     [JsonPropertyName("errors")] public int Errors { get; init; }
 

@@ -1,23 +1,22 @@
 using System.Numerics;
 using Tidehop.Engine;
 using RL = Raylib_cs.Raylib;
+using Raymath = Raylib_cs.Raymath;
+using Rlgl = Raylib_cs.Rlgl;
 using Shader = Raylib_cs.Shader;
 using ShaderUniformDataType = Raylib_cs.ShaderUniformDataType;
 
 namespace Tidehop.Backend.Raylib.Rendering;
 
-/// <summary>The lit shader and its uniforms: lights and fog per camera pass, scale and bevel per draw.</summary>
+/// <summary>The lit shader and its uniforms: lights, fog and the view-projection per camera pass (what differs per mesh comes with its instance).</summary>
 internal sealed class LitShader : IDisposable
 {
     public const int MaxDirectionalLights = 2;
 
     private readonly int ambientLocation, lightDirectionLocation, lightColorLocation, lightCountLocation;
-    private readonly int viewPositionLocation, fogColorLocation, fogRangeLocation, objectScaleLocation, bevelLocation;
+    private readonly int viewPositionLocation, fogColorLocation, fogRangeLocation, viewProjectionLocation;
     private readonly Vector3[] lightDirections = new Vector3[MaxDirectionalLights];
     private readonly Vector3[] lightColors = new Vector3[MaxDirectionalLights];
-    // What the shader program holds now: most draws in a row are boxes of one size, so these rarely change.
-    private Vector3 objectScale = new(float.NaN);
-    private float bevelWidth = float.NaN;
 
     public LitShader()
     {
@@ -29,8 +28,7 @@ internal sealed class LitShader : IDisposable
         viewPositionLocation = RL.GetShaderLocation(Shader, "viewPosition");
         fogColorLocation = RL.GetShaderLocation(Shader, "fogColor");
         fogRangeLocation = RL.GetShaderLocation(Shader, "fogRange");
-        objectScaleLocation = RL.GetShaderLocation(Shader, "objectScale");
-        bevelLocation = RL.GetShaderLocation(Shader, "bevelWidth");
+        viewProjectionLocation = RL.GetShaderLocation(Shader, "viewProjection");
     }
 
     public Shader Shader { get; }
@@ -82,19 +80,11 @@ internal sealed class LitShader : IDisposable
         RL.SetShaderValue(Shader, fogRangeLocation, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>Per object: its world scale (for bevels of even width) and the bevel width as a share of its smallest half size.</summary>
-    public void SetObject(Vector3 scale, float bevel)
+    /// <summary>Makes the shader current with the view and projection Raylib's 3D mode has set, for the instanced draws that follow.</summary>
+    public void BeginDraws()
     {
-        if (scale != objectScale)
-        {
-            objectScale = scale;
-            RL.SetShaderValue(Shader, objectScaleLocation, scale, ShaderUniformDataType.Vec3);
-        }
-        if (bevel != bevelWidth)
-        {
-            bevelWidth = bevel;
-            RL.SetShaderValue(Shader, bevelLocation, bevel, ShaderUniformDataType.Float);
-        }
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(viewProjectionLocation, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
     }
 
     public void Dispose() => RL.UnloadShader(Shader);

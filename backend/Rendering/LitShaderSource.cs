@@ -3,26 +3,43 @@ namespace Tidehop.Backend.Raylib.Rendering;
 /// <summary>
 /// GLSL 330 of the lit look: wrapped (half-Lambert) directional light so sides fall into a soft shadow tone
 /// while top faces stay clear, a little sky fill from above, darkened bevels along box edges, and distance
-/// fog towards the horizon colour. Raylib fills mvp, matModel, matNormal and colDiffuse.
+/// fog towards the horizon colour. Meshes are drawn instanced: each instance brings its model matrix (as four
+/// columns), its colour and its world scale with the bevel width as vertex attributes at fixed locations, and
+/// the pass sets the view-projection matrix once.
 /// </summary>
 internal static class LitShaderSource
 {
+    /// <summary>The first of the instance attributes' locations (clear of those Raylib binds for its own attributes).</summary>
+    public const int FirstInstanceLocation = 10;
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        layout(location = 10) in vec4 instanceModel0;
+        layout(location = 11) in vec4 instanceModel1;
+        layout(location = 12) in vec4 instanceModel2;
+        layout(location = 13) in vec4 instanceModel3;
+        layout(location = 14) in vec4 instanceColor;
+        layout(location = 15) in vec4 instanceScaleAndBevel;
+        uniform mat4 viewProjection;
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec3 fragLocal;
+        flat out vec4 colDiffuse;
+        flat out vec3 objectScale;
+        flat out float bevelWidth;
         void main()
         {
+            mat4 model = mat4(instanceModel0, instanceModel1, instanceModel2, instanceModel3);
             fragLocal = vertexPosition;
-            fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragWorld = vec3(world);
+            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            colDiffuse = instanceColor;
+            objectScale = instanceScaleAndBevel.xyz;
+            bevelWidth = instanceScaleAndBevel.w;
+            gl_Position = viewProjection * world;
         }
         """;
 
@@ -31,7 +48,9 @@ internal static class LitShaderSource
         in vec3 fragWorld;
         in vec3 fragNormal;
         in vec3 fragLocal;
-        uniform vec4 colDiffuse;
+        flat in vec4 colDiffuse;
+        flat in vec3 objectScale;
+        flat in float bevelWidth;
         uniform vec3 ambientColor;
         uniform vec3 lightDirection[2];
         uniform vec3 lightColor[2];
@@ -39,8 +58,6 @@ internal static class LitShaderSource
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform vec3 objectScale;
-        uniform float bevelWidth;
         out vec4 finalColor;
 
         // The second smallest of three: on a box face one distance is ~0, the next is the distance to the nearest edge.

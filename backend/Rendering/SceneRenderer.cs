@@ -25,13 +25,16 @@ public sealed class SceneRenderer : IDisposable
         Fonts = fonts;
         Textures = textures;
         shader = new LitShader();
-        primitives = new PrimitiveModels(shader);
+        primitives = new PrimitiveModels();
         world = new WorldPass(shader, primitives, depth);
         worldText = new WorldTextPass(fonts, Codepoints);
         ui = new UIPass(world, worldText, fonts, textures, depth);
     }
 
     public FontCache Fonts { get; }
+
+    /// <summary>Draw calls made for meshes so far (one instanced call draws many) and the meshes drawn, for the run report.</summary>
+    public (long DrawCalls, long Meshes) MeshDrawCounts => (world.DrawCalls, world.MeshesDrawn);
 
     public TextureCache Textures { get; }
 
@@ -92,6 +95,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        world.Dispose();
         primitives.Dispose();
         shader.Dispose();
     }

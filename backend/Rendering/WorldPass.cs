@@ -9,8 +9,11 @@ namespace Tidehop.Backend.Raylib.Rendering;
 /// Draws the scene's meshes for one camera: opaque ones first, nearest first so hidden pixels fail the depth
 /// test before they are shaded, then translucent ones (alpha below <see cref="OpaqueAlpha"/>) from back to front without writing
 /// depth, so they blend over everything behind them. Meshes wholly outside the camera's view are skipped.
+/// Meshes of one kind are drawn together, instanced: the opaque ones one draw call a kind (each kind nearest
+/// first; the depth test leaves the order between kinds free), the translucent ones one draw call for each
+/// run of one kind in their back-to-front order.
 /// </summary>
-internal sealed class WorldPass
+internal sealed class WorldPass : IDisposable
 {
     /// <summary>Bevel width on boxes, as a share of their smallest half size.</summary>
     public const float BoxBevel = 0.16f;
@@ -27,6 +30,10 @@ internal sealed class WorldPass
     private readonly DepthBuffer depth;
     private readonly List<MeshDraw> opaque = new();
     private readonly List<MeshDraw> translucent = new();
+    private readonly List<(PrimitiveMesh Kind, int First, int Count)> opaqueRuns = new();
+    private readonly List<(PrimitiveMesh Kind, int First, int Count)> translucentRuns = new();
+    private readonly InstanceBuffers instances = new();
+    private static readonly PrimitiveMesh[] Kinds = Enum.GetValues<PrimitiveMesh>();
     private readonly Comparison<MeshDraw> nearestFirst = (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order);
     private readonly Comparison<MeshDraw> farthestFirst = (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order);
 
@@ -42,6 +49,12 @@ internal sealed class WorldPass
 
     /// <summary>...and has turned the view into the camera's clear colour by here.</summary>
     public float FogEnd { get; set; } = 24f;
+
+    /// <summary>Draw calls made for meshes since the pass was made (instanced: one for many meshes).</summary>
+    public long DrawCalls { get; private set; }
+
+    /// <summary>Meshes drawn since the pass was made.</summary>
+    public long MeshesDrawn { get; private set; }
 
     /// <param name="lightTurn">Turns the scene's light directions for this pass (identity: as they are).</param>
     public void Draw(Tidehop.Engine.Rendering.Camera camera, RenderRegistry rendering, MeshSelection selection, Quaternion lightTurn)
@@ -67,15 +80,54 @@ internal sealed class WorldPass
         depth.ClearIfRequested();
         Begin(camera, rendering, lightTurn);
         opaque.Sort(nearestFirst);
-        foreach (var draw in opaque) DrawOne(draw.Renderer);
-        if (translucent.Count > 0)
+        translucent.Sort(farthestFirst);
+        Gather();
+        var buffer = instances.Upload();
+        foreach (var run in opaqueRuns) DrawRun(run, buffer);
+        if (translucentRuns.Count > 0)
         {
-            translucent.Sort(farthestFirst);
             Rlgl.DisableDepthMask();
-            foreach (var draw in translucent) DrawOne(draw.Renderer);
+            foreach (var run in translucentRuns) DrawRun(run, buffer);
             Rlgl.EnableDepthMask();
         }
         RL.EndMode3D();
+    }
+
+    // The instances of both lists, opaque ones grouped by kind, translucent ones in their order, and the runs that draw them.
+    private void Gather()
+    {
+        instances.Clear();
+        opaqueRuns.Clear();
+        translucentRuns.Clear();
+        foreach (var kind in Kinds)
+        {
+            int first = instances.Count;
+            foreach (var draw in opaque)
+            {
+                if (draw.Renderer.Mesh == kind) instances.Add(InstanceOf(draw.Renderer));
+            }
+            if (instances.Count > first) opaqueRuns.Add((kind, first, instances.Count - first));
+        }
+        foreach (var draw in translucent)
+        {
+            var kind = draw.Renderer.Mesh;
+            if (translucentRuns.Count > 0 && translucentRuns[^1].Kind == kind) translucentRuns[^1] = translucentRuns[^1] with { Count = translucentRuns[^1].Count + 1 };
+            else translucentRuns.Add((kind, instances.Count, 1));
+            instances.Add(InstanceOf(draw.Renderer));
+        }
+    }
+
+    private MeshInstance InstanceOf(MeshRenderer renderer)
+    {
+        var transform = renderer.Transform;
+        return primitives.Instance(renderer.Mesh, transform.LocalToWorldMatrix, renderer.Color, transform.LossyScale, renderer.Mesh == PrimitiveMesh.Box ? BoxBevel : 0f);
+    }
+
+    private void DrawRun((PrimitiveMesh Kind, int First, int Count) run, uint buffer)
+    {
+        primitives.DrawInstances(run.Kind, buffer, run.First, run.Count);
+        DrawCalls++;
+        MeshesDrawn += run.Count;
     }
 
     private void Begin(Tidehop.Engine.Rendering.Camera camera, RenderRegistry rendering, Quaternion lightTurn)
@@ -87,12 +139,8 @@ internal sealed class WorldPass
         shader.SetLights(rendering.Lights, lightTurn);
         bool fogged = camera.Projection == Tidehop.Engine.Rendering.CameraProjection.Perspective;
         shader.SetView(raylibCamera.Position, camera.ClearColor, fogged ? FogStart : float.MaxValue, fogged ? FogEnd : float.MaxValue);
+        shader.BeginDraws();
     }
 
-    private void DrawOne(MeshRenderer renderer)
-    {
-        var transform = renderer.Transform;
-        shader.SetObject(transform.LossyScale, renderer.Mesh == PrimitiveMesh.Box ? BoxBevel : 0f);
-        primitives.Draw(renderer.Mesh, transform.LocalToWorldMatrix, renderer.Color);
-    }
+    public void Dispose() => instances.Dispose();
 }

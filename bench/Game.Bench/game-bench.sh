@@ -181,6 +181,9 @@ window_part() {
         echo "bare window        median $(median frameWallMsMedian "${bare[@]}") ms, p99 $(median frameWallMsP99 "${bare[@]}") ms   (runs: $(runs_of frameWallMsP99 "${bare[@]}"))"
         echo "update cost median $(median frameMsMedian "${files[@]}") ms, p99 $(median frameMsP99 "${files[@]}") ms"
         echo "allocated / frame  $(median allocBytesPerFrame "${files[@]}") B"
+        echo "meshes / frame     $(median meshesPerFrame "${files[@]}") in $(median meshDrawCallsPerFrame "${files[@]}") draw calls"
+        note "$tag-meshes" "$(median meshesPerFrame "${files[@]}")"
+        note "$tag-draw-calls" "$(median meshDrawCallsPerFrame "${files[@]}")"
         note "$tag-median" "$wall"
         note "$tag-p99" "$(median frameWallMsP99 "${files[@]}")"
         note "bare-$tag-median" "$(median frameWallMsMedian "${bare[@]}")"
@@ -233,7 +236,16 @@ for line in open(sys.argv[1]):
     f[name] = float(value)
 def row(*cells):
     print("| " + " | ".join(cells) + " |")
-row("measure", "now", "baseline", "aim", "met")
+# Why an aim is not met, where the reason is known (see bench/README.md): printed beside the shortfall.
+why = {
+    "window": "llvmpipe fills the pixels on the CPU and shares the cores with the rest of the machine; the bare window fills almost none",
+    "alloc": "what is left is made new each landing (the contact reports, the road shift's coroutines) and each run (the character, the run's input log)",
+    "p99": "the slowest frames run code the JIT is still compiling, or shift the roads",
+    "startup": "the app's set-up before the window, the first scene's managers and the game scene's load come on top of the bare window",
+}
+def verdict(met, shortfall, reason):
+    return "yes" if met else f"no: {shortfall}; {why[reason]}"
+row("measure", "now", "baseline (same run)", "aim", "met")
 row("---", "---", "---", "---", "---")
 for size, aim in (("540x960", 8.3), ("1080x1920", 16.7)):
     k = f"game-{size}"
@@ -241,17 +253,21 @@ for size, aim in (("540x960", 8.3), ("1080x1920", 16.7)):
         continue
     med, p99, bmed, bp99 = f[f"{k}-median"], f[f"{k}-p99"], f[f"bare-{k}-median"], f[f"bare-{k}-p99"]
     row(f"window {size}, whole frame median / p99", f"{med:.1f} / {p99:.1f} ms ({med / bmed:.1f}x / {p99 / bp99:.1f}x)",
-        f"bare window {bmed:.1f} / {bp99:.1f} ms", f"p99 <= {aim} ms", "yes" if p99 <= aim else f"no: {p99 / aim:.2f}x the aim")
+        f"bare window {bmed:.1f} / {bp99:.1f} ms", f"p99 <= {aim} ms", verdict(p99 <= aim, f"{p99 / aim:.2f}x the aim", "window"))
+    if f"{k}-draw-calls" in f:
+        calls, meshes = f[f"{k}-draw-calls"], f[f"{k}-meshes"]
+        row(f"window {size}, mesh draw calls per frame", f"{calls:.1f} for {meshes:.0f} meshes ({calls / max(meshes, 1):.3f}x)",
+            f"one call a mesh: {meshes:.0f}", "meshes sharing a material drawn together", "yes" if calls < meshes / 4 else "no")
 if "headless-alloc" in f:
     a = f["headless-alloc"]
-    row("headless allocation per frame, 10 min autoplay", f"{a:.0f} B", "", "0 B in steady play", "yes" if a == 0 else "no")
+    row("headless allocation per frame, 10 min autoplay", f"{a:.0f} B", "", "0 B in steady play", verdict(a == 0, f"{a:.0f} B a frame", "alloc"))
 if "headless-p99" in f:
     p, e = f["headless-p99"], f["engine-p99"]
-    row("headless update p99", f"{p:.2f} ms ({p / e:.1f}x)", f"engine bench {e:.2f} ms", "<= 0.25 ms", "yes" if p <= 0.25 else f"no: {p / 0.25:.1f}x the aim")
+    row("headless update p99", f"{p:.2f} ms ({p / e:.1f}x)", f"engine bench {e:.2f} ms", "<= 0.25 ms", verdict(p <= 0.25, f"{p / 0.25:.2f}x the aim", "p99"))
 if "startup-r2r" in f:
     r, p, b = f["startup-r2r"], f["startup-plain"], f["startup-bare"]
     row("start-up to the game scene's first interactive frame", f"{r / b:.2f}x ReadyToRun ({r:.0f} ms), {p / b:.2f}x plain ({p:.0f} ms)",
-        f"bare window {b:.0f} ms", "<= 1.5x", "yes" if r / b <= 1.5 else f"no: {r / b / 1.5:.2f}x the aim")
+        f"bare window {b:.0f} ms", "<= 1.5x", verdict(r / b <= 1.5, f"{r / b / 1.5:.2f}x the aim", "startup"))
 EOF
 }
 

@@ -3,13 +3,17 @@ namespace Tidehop.Engine.Assets;
 /// <summary>
 /// The game's resources folder. <see cref="Load{T}"/> takes a path without extension ("Data/RoleData") and
 /// reads the file of that name whose extension a loader registered for T accepts ("Data/RoleData.json").
-/// Loaded assets are cached by path and type until <see cref="UnloadUnusedAssets"/>. Names match exactly
+/// Loaded assets are cached by path and type; <see cref="UnloadUnusedAssets"/> lets go of those nothing else
+/// holds, and an asset still in use is found again rather than read anew. Names match exactly
 /// (ordinal); paths that would leave the folder find nothing.
 /// </summary>
 public sealed class ResourceStore
 {
     private readonly Dictionary<Type, List<LoaderEntry>> loaders = new();
     private readonly Dictionary<(string Path, Type Type), object> cache = new();
+    // Assets let go by UnloadUnusedAssets: still found while something else holds them (a template the object
+    // pool keys its free trees by), so they keep one identity and are not parsed again on every unload.
+    private readonly Dictionary<(string Path, Type Type), WeakReference<object>> released = new();
     // Kept apart from the cache, so an asset still in use knows its path after UnloadUnusedAssets.
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, string> paths = new();
 
@@ -29,6 +33,7 @@ public sealed class ResourceStore
         ArgumentNullException.ThrowIfNull(loader);
         LoadersOf<T>().Insert(0, Entry(loader));
         cache.Clear();
+        released.Clear();
     }
 
     /// <summary>The asset at <paramref name="path"/>, or null when there is no such file for T.</summary>
@@ -38,6 +43,11 @@ public sealed class ResourceStore
         var assetPath = Normalise(path);
         if (assetPath is null) return null;
         if (cache.TryGetValue((assetPath, typeof(T)), out var cached)) return (T)cached;
+        if (released.Remove((assetPath, typeof(T)), out var weak) && weak.TryGetTarget(out var kept))
+        {
+            cache[(assetPath, typeof(T))] = kept;
+            return (T)kept;
+        }
         var entries = LoadersOf<T>();
         if (entries.Count == 0) return null;
 
@@ -96,8 +106,16 @@ public sealed class ResourceStore
         return paths.TryGetValue(asset, out var path) ? path : null;
     }
 
-    /// <summary>Forgets every cached asset; the next Load reads the file again.</summary>
-    public void UnloadUnusedAssets() => cache.Clear();
+    /// <summary>Lets go of every cached asset: the next Load reads the file again unless the asset is still held elsewhere.</summary>
+    public void UnloadUnusedAssets()
+    {
+        foreach (var (key, weak) in released.ToList())
+        {
+            if (!weak.TryGetTarget(out _)) released.Remove(key);
+        }
+        foreach (var (key, asset) in cache) released[key] = new WeakReference<object>(asset);
+        cache.Clear();
+    }
 
     /// <summary>The path with '/' separators and no leading or trailing slash; null if it is not a plain relative path.</summary>
     private static string? Normalise(string path)

@@ -9,10 +9,10 @@ public static class Resources
 
     public static T[] LoadAll<T>(string folder) where T : class => Runtime.Current.Resources.LoadAll<T>(folder);
 
-    /// <summary>Drops cached assets; what objects still refer to stays usable.</summary>
     /// <summary>The resource path an asset was loaded from, or null.</summary>
     public static string? PathOf(object asset) => Runtime.Current.Resources.PathOf(asset);
 
+    /// <summary>Drops cached assets nothing else holds; what objects still refer to stays usable and is found again.</summary>
     public static void UnloadUnusedAssets() => Runtime.Current.Resources.UnloadUnusedAssets();
 
     /// <summary>A full, blocking garbage collection.</summary>

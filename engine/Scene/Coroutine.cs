@@ -12,7 +12,9 @@ namespace Tidehop.Engine.Scene;
 /// </summary>
 public sealed class Coroutine
 {
-    private readonly Stack<IEnumerator> routines = new();
+    // The iterator running now, and those it runs inside (made only once an iterator nests another, which most never do).
+    private IEnumerator? routine;
+    private Stack<IEnumerator>? outer;
     private WaitKind waitKind;
     private long resumeFrame;
     private double resumeTime;
@@ -24,7 +26,7 @@ public sealed class Coroutine
     {
         Owner = owner;
         MethodName = methodName;
-        routines.Push(routine);
+        this.routine = routine;
     }
 
     private Coroutine(Behaviour owner)
@@ -56,7 +58,8 @@ public sealed class Coroutine
     internal void Stop()
     {
         IsDone = true;
-        routines.Clear();
+        routine = null;
+        outer?.Clear();
         condition = null;
         operation = null;
         awaited = null;
@@ -80,11 +83,11 @@ public sealed class Coroutine
     {
         while (!IsDone)
         {
-            var routine = routines.Peek();
+            var running = routine!;
             bool moved;
             try
             {
-                moved = routine.MoveNext();
+                moved = running.MoveNext();
             }
             catch
             {
@@ -94,16 +97,17 @@ public sealed class Coroutine
             if (IsDone) return;
             if (!moved)
             {
-                routines.Pop();
-                if (routines.Count == 0) Stop();
+                if (outer is { Count: > 0 }) routine = outer.Pop();
+                else Stop();
                 continue;
             }
-            if (routine.Current is IEnumerator nested)
+            if (running.Current is IEnumerator nested)
             {
-                routines.Push(nested);
+                (outer ??= new Stack<IEnumerator>()).Push(running);
+                routine = nested;
                 continue;
             }
-            WaitFor(routine.Current, clock);
+            WaitFor(running.Current, clock);
             return;
         }
     }

@@ -18,6 +18,7 @@ internal sealed class DelayedCallScheduler
     private readonly Runtime runtime;
     private readonly List<DelayedCall> calls = new();
     private readonly List<DelayedCall> due = new();
+    private readonly Stack<DelayedCall> finished = new();
     private long nextOrder;
 
     internal DelayedCallScheduler(Runtime runtime) => this.runtime = runtime;
@@ -44,7 +45,9 @@ internal sealed class DelayedCallScheduler
     private void Add(Behaviour target, string? method, Action? callback, float delay, float repeatRate)
     {
         double dueTime = runtime.Time.TimeAsDouble + Math.Max(0f, delay);
-        calls.Add(new DelayedCall(target, method, callback, dueTime, repeatRate, nextOrder++));
+        if (finished.TryPop(out var call)) call.Set(target, method, callback, dueTime, repeatRate, nextOrder++);
+        else call = new DelayedCall(target, method, callback, dueTime, repeatRate, nextOrder++);
+        calls.Add(call);
     }
 
     internal void Cancel(Behaviour target, string? method)
@@ -85,6 +88,14 @@ internal sealed class DelayedCallScheduler
             else MethodCache.Call(call.Target, call.Method!, null);
         }
         due.Clear();
-        calls.RemoveAll(static c => c.Finished);
+        // Finished calls leave the list in place (the rest keep their order) and wait to be used again.
+        int kept = 0;
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var call = calls[i];
+            if (call.Finished) finished.Push(call);
+            else calls[kept++] = call;
+        }
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 }

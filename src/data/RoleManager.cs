@@ -14,6 +14,9 @@ public sealed class RoleManager : Singleton<RoleManager>
     private readonly string roleTemplatePath = "Prefabs/Roles/";
     private readonly List<RoleProp> roleList = [];
     private int rateTotal;
+    // The template last made into a role: held, so the unload of unused assets at each game over leaves it to be
+    // found again by the next run of the same role instead of read from its file anew.
+    private GameObject? lastRoleTemplate;
 
     public List<RoleProp> RoleList => roleList;
 
@@ -54,6 +57,7 @@ public sealed class RoleManager : Singleton<RoleManager>
         var path = roleTemplatePath + id.ToString(CultureInfo.InvariantCulture);
         var template = Resources.Load<GameObject>(path)
             ?? throw new InvalidDataException($"The role template \"{path}\" is missing from the resources.");
+        lastRoleTemplate = template;
         return GameObject.Instantiate(template);
     }
 

@@ -28,6 +28,8 @@ public sealed class CubeRoadGroupController : Behaviour
 
     private readonly List<GameObject> droppedRoads = [];
     private PlaySession session = null!;
+    private GameObject? roadTemplate;
+    private GameObject? risingRoadTemplate;
     private Vector3 homePosition;
     private Vector3 moveBackTarget;
     private int roadsMade;
@@ -74,11 +76,11 @@ public sealed class CubeRoadGroupController : Behaviour
             var point = CubeRoadStartPoints[k];
             var property = point.GetComponent<CubeStartPointProperty>();
             if (property is null) continue;
-            var road = new GameObject("CubeRoad");
+            var road = SpawnRoad(rising: false);
             road.Transform.SetParent(Transform, worldPositionStays: false);
             road.Transform.LocalPosition = point.Transform.Position;
             road.Transform.LocalRotation = point.Transform.Rotation;
-            var controller = road.AddComponent<CubeRoadController>();
+            var controller = road.GetComponent<CubeRoadController>()!;
             controller.CubeMoveDir = property.CubeMoveDir;
             controller.DefaultMoveSpeed = RandomRoadSpeed();
             NumberRoad(controller);
@@ -96,8 +98,9 @@ public sealed class CubeRoadGroupController : Behaviour
             AllRoads.RemoveAt(0);
             oldest.Transform.SetParent(null, worldPositionStays: true);
             oldest.GetComponent<CubeRoadController>()!.MoveOutOfView();
-            droppedRoads.RemoveAll(road => road.IsDestroyed);
-            droppedRoads.Add(oldest);
+            // A dropped road that was removed may already serve again as a new road: only those still leaving stay.
+            droppedRoads.RemoveAll(static road => road.IsDestroyed || !road.GetComponent<CubeRoadController>()!.IsLeaving);
+            if (!droppedRoads.Contains(oldest)) droppedRoads.Add(oldest);
         }
         AllRoadsMoveBack();
     }
@@ -120,7 +123,7 @@ public sealed class CubeRoadGroupController : Behaviour
     public void AddNewCubeRoad()
     {
         var last = NewestRoad!.GetComponent<CubeRoadController>()!;
-        var road = new GameObject("CubeRoad");
+        var road = SpawnRoad(rising: true);
         var direction = last.CubeMoveDir.X;
         if (direction != 0f)
         {
@@ -132,8 +135,7 @@ public sealed class CubeRoadGroupController : Behaviour
         var local = road.Transform.LocalPosition;
         road.Transform.LocalPosition = new Vector3(local.X, local.Y, NewestRoad.Transform.LocalPosition.Z + RoadDepth);
 
-        var controller = road.AddComponent<CubeRoadController>();
-        road.AddComponent<LaneRiseIn>();
+        var controller = road.GetComponent<CubeRoadController>()!;
         controller.DefaultMoveSpeed = RandomRoadSpeed();
         controller.CubeMoveDir = last.CubeMoveDir * -1f;
         var landings = session.RunLandings;
@@ -142,6 +144,21 @@ public sealed class CubeRoadGroupController : Behaviour
 
         NewestRoad = road;
         AllRoads.Add(road);
+    }
+
+    // A road at the scene's root, from the pool: the first seven stand still at first, the later ones rise out of the sea.
+    private GameObject SpawnRoad(bool rising)
+    {
+        ref var template = ref rising ? ref risingRoadTemplate : ref roadTemplate;
+        if (template is null)
+        {
+            template = GameObject.CreateDetached("CubeRoad");
+            template.AddComponent<CubeRoadController>();
+            if (rising) template.AddComponent<LaneRiseIn>();
+        }
+        var road = ObjectPool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        road.Name = template.Name;
+        return road;
     }
 
     // Roads are numbered in the order they are made, from the scene's start, for the run trace.

@@ -4,24 +4,31 @@ namespace Tidehop.Game;
 /// Writes saves off the frame thread. The newest request wins: one not yet started is replaced by the next, so
 /// a burst of changes costs one or two writes, and the file on disk is always a whole record (the write itself
 /// is the atomic one of <see cref="SaveFile"/>). One write runs at a time, on a pool thread started when there
-/// is work and ended when there is none.
+/// is work and ended when there is none. The request waiting and the one being written each have a buffer of
+/// their own, swapped when a write starts, so a save costs the frame thread a copy and no allocation.
 /// </summary>
-internal sealed class BackgroundSaveWriter(SaveFile file, SaveHealth health) : ISaveWriter
+internal sealed class BackgroundSaveWriter(SaveFile file, SaveHealth health) : ISaveWriter, IThreadPoolWorkItem
 {
     private readonly object gate = new();
-    private string? waiting;
+    private byte[] waiting = [];
+    private int waitingLength = -1;
+    private byte[] writing = [];
     private bool draining;
 
-    public void Write(string content)
+    public void Write(ReadOnlySpan<byte> content)
     {
         lock (gate)
         {
-            waiting = content;
+            if (waiting.Length < content.Length) waiting = new byte[Math.Max(content.Length, 2 * waiting.Length)];
+            content.CopyTo(waiting);
+            waitingLength = content.Length;
             if (draining) return;
             draining = true;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(_ => Drain(), null);
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
+
+    void IThreadPoolWorkItem.Execute() => Drain();
 
     public void Flush()
     {
@@ -35,21 +42,22 @@ internal sealed class BackgroundSaveWriter(SaveFile file, SaveHealth health) : I
     {
         while (true)
         {
-            string content;
+            int length;
             lock (gate)
             {
-                if (waiting is null)
+                if (waitingLength < 0)
                 {
                     draining = false;
                     Monitor.PulseAll(gate);
                     return;
                 }
-                content = waiting;
-                waiting = null;
+                (writing, waiting) = (waiting, writing);
+                length = waitingLength;
+                waitingLength = -1;
             }
             try
             {
-                file.Write(content);
+                file.Write(writing.AsSpan(0, length));
                 health.Succeeded();
             }
             catch (Exception e)

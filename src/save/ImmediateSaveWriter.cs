@@ -3,7 +3,7 @@ namespace Tidehop.Game;
 /// <summary>Writes each save on the calling thread before returning: for tools and tests, where a frame's time does not matter.</summary>
 internal sealed class ImmediateSaveWriter(SaveFile file, SaveHealth health) : ISaveWriter
 {
-    public void Write(string content)
+    public void Write(ReadOnlySpan<byte> content)
     {
         try
         {

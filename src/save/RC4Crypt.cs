@@ -4,7 +4,8 @@ namespace Tidehop.Game;
 
 /// <summary>
 /// Plain RC4 (no IV, no dropped keystream) and its text form: UTF-8 text in, upper-case hexadecimal out.
-/// Each call builds its own table; the save record is a few hundred bytes, so nothing is cached.
+/// Each call builds its own table; the save record is a few hundred bytes, so nothing is cached. The span forms
+/// let a save encipher into buffers it keeps, so saving allocates nothing.
 /// </summary>
 public static class RC4Crypt
 {
@@ -13,8 +14,16 @@ public static class RC4Crypt
     public static byte[]? Encrypt(byte[]? data, byte[]? key)
     {
         if (data is null || key is null) return null;
-        var table = GetKey(key, TableLength);
         var output = new byte[data.Length];
+        Apply(data, key, output);
+        return output;
+    }
+
+    /// <summary>The cipher of <paramref name="data"/> into <paramref name="output"/> (at least as long), allocating nothing.</summary>
+    internal static void Apply(ReadOnlySpan<byte> data, ReadOnlySpan<byte> key, Span<byte> output)
+    {
+        Span<byte> table = stackalloc byte[TableLength];
+        Schedule(key, table);
         int i = 0, j = 0;
         for (var k = 0; k < data.Length; k++)
         {
@@ -23,7 +32,17 @@ public static class RC4Crypt
             (table[i], table[j]) = (table[j], table[i]);
             output[k] = (byte)(data[k] ^ table[(table[i] + table[j]) & 0xFF]);
         }
-        return output;
+    }
+
+    /// <summary>Upper-case hexadecimal of <paramref name="bytes"/> as ASCII into <paramref name="hex"/> (twice as long).</summary>
+    internal static void WriteHex(ReadOnlySpan<byte> bytes, Span<byte> hex)
+    {
+        const string digits = "0123456789ABCDEF";
+        for (var n = 0; n < bytes.Length; n++)
+        {
+            hex[2 * n] = (byte)digits[bytes[n] >> 4];
+            hex[2 * n + 1] = (byte)digits[bytes[n] & 0xF];
+        }
     }
 
     /// <summary>RC4 is its own inverse.</summary>
@@ -61,17 +80,16 @@ public static class RC4Crypt
         return bytes;
     }
 
-    internal static byte[] GetKey(byte[] key, int length)
+    // The key schedule: the table's identity permutation stirred by the key.
+    private static void Schedule(ReadOnlySpan<byte> key, Span<byte> table)
     {
-        var table = new byte[length];
-        for (var n = 0; n < length; n++) table[n] = (byte)n;
+        for (var n = 0; n < table.Length; n++) table[n] = (byte)n;
         var j = 0;
-        for (var i = 0; i < length; i++)
+        for (var i = 0; i < table.Length; i++)
         {
             j = (j + table[i] + key[i % key.Length]) & 0xFF;
             (table[i], table[j]) = (table[j], table[i]);
         }
-        return table;
     }
 
     // Codes below 'A' count from '0', the rest from 'A' − 10; anything outside 0..15 fails, which refuses lower case.

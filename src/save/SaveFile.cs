@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace Tidehop.Game;
 
@@ -12,7 +11,7 @@ internal sealed class SaveFile(string path)
 {
     internal string Path => path;
 
-    internal string TemporaryPath => path + ".tmp";
+    internal string TemporaryPath { get; } = path + ".tmp";
 
     /// <summary>The first name a file kept aside takes; later ones add ".2", ".3" and so on.</summary>
     internal string UnreadablePath => path + ".unreadable";
@@ -25,7 +24,7 @@ internal sealed class SaveFile(string path)
     internal string? ReadIfExists() => File.Exists(path) ? File.ReadAllText(path) : null;
 
     /// <summary>Replaces the file with <paramref name="content"/> as one step; a failure leaves the old file as it was.</summary>
-    internal void Write(string content)
+    internal void Write(ReadOnlySpan<byte> content)
     {
         var folder = System.IO.Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
@@ -33,7 +32,7 @@ internal sealed class SaveFile(string path)
         {
             using (var stream = CreateTemporary(TemporaryPath))
             {
-                stream.Write(Encoding.UTF8.GetBytes(content));
+                stream.Write(content);
                 if (stream is FileStream file) file.Flush(flushToDisk: true);
                 else stream.Flush();
             }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -38,6 +39,12 @@ public sealed class UserData : Singleton<UserData>
     private string nickName = "";
     private int currentRoleId = DefaultRoleId;
     private bool keepUnreadableFileOnSave;
+    // Kept from save to save, so that a save (every crystal picked up) allocates nothing on the frame thread.
+    private readonly ArrayBufferWriter<byte> recordBytes = new(1024);
+    private Utf8JsonWriter? recordWriter;
+    private byte[] savedBytes = [];
+    private byte[] keyBytes = [];
+    private string? keyBytesOf;
 
     public UserData()
     {
@@ -185,7 +192,24 @@ public sealed class UserData : Singleton<UserData>
         SaveCount++;
         GameTrace.Save();
         if (keepUnreadableFileOnSave && !TryKeepUnreadableFile()) return;
-        writer.Write(RC4Crypt.Encrypt(ToJson(), saveKey)!);
+        writer.Write(EncipheredRecord());
+    }
+
+    // The file's content: the record's JSON enciphered and written out in hexadecimal, in buffers kept for the next save.
+    private ReadOnlySpan<byte> EncipheredRecord()
+    {
+        if (!ReferenceEquals(keyBytesOf, saveKey))
+        {
+            keyBytes = Encoding.UTF8.GetBytes(saveKey);
+            keyBytesOf = saveKey;
+        }
+        var json = WriteRecord();
+        if (savedBytes.Length < 3 * json.Length) savedBytes = new byte[3 * json.Length];
+        var cipher = savedBytes.AsSpan(0, json.Length);
+        var hex = savedBytes.AsSpan(json.Length, 2 * json.Length);
+        RC4Crypt.Apply(json, keyBytes, cipher);
+        RC4Crypt.WriteHex(cipher, hex);
+        return hex;
     }
 
     private bool TryKeepUnreadableFile()
@@ -214,24 +238,27 @@ public sealed class UserData : Singleton<UserData>
     }
 
     /// <summary>The compact JSON of the record, members in their fixed order.</summary>
-    internal string ToJson()
+    internal string ToJson() => Encoding.UTF8.GetString(WriteRecord());
+
+    private ReadOnlySpan<byte> WriteRecord()
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, writerOptions))
-        {
-            writer.WriteStartObject();
-            writer.WriteNumber("CurrentRoleId", currentRoleId);
-            writer.WriteString("UserId", userId);
-            writer.WriteString("NickName", nickName);
-            writer.WriteNumber("BestScore", bestScore);
-            writer.WriteNumber("CrystalCount", crystalCount);
-            writer.WriteNumber("FetchPrizeCount", fetchGiftBagCount);
-            writer.WriteNumber("LastFetchPrizeTimestamp", lastFetchGiftBagTimestamp);
-            WriteIds(writer, "UnlockedRoleIds", unlockedRoleIds);
-            WriteIds(writer, "RoleGiftBag", roleGiftBagList);
-            writer.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        recordBytes.ResetWrittenCount();
+        if (recordWriter is null) recordWriter = new Utf8JsonWriter(recordBytes, writerOptions);
+        else recordWriter.Reset(recordBytes);
+        var writer = recordWriter;
+        writer.WriteStartObject();
+        writer.WriteNumber("CurrentRoleId", currentRoleId);
+        writer.WriteString("UserId", userId);
+        writer.WriteString("NickName", nickName);
+        writer.WriteNumber("BestScore", bestScore);
+        writer.WriteNumber("CrystalCount", crystalCount);
+        writer.WriteNumber("FetchPrizeCount", fetchGiftBagCount);
+        writer.WriteNumber("LastFetchPrizeTimestamp", lastFetchGiftBagTimestamp);
+        WriteIds(writer, "UnlockedRoleIds", unlockedRoleIds);
+        WriteIds(writer, "RoleGiftBag", roleGiftBagList);
+        writer.WriteEndObject();
+        writer.Flush();
+        return recordBytes.WrittenSpan;
     }
 
     // Any value other than an array is ignored, so a damaged list does not stop the members after it.

@@ -42,7 +42,8 @@ public sealed class DesktopFilesTests : IDisposable
         var kept = Directory.GetFiles(LogsFolder).Select(path => Path.GetFileName(path)).Order(StringComparer.Ordinal).ToArray();
         Assert.Equal(5, kept.Length);
         Assert.Equal(["tidehop-20200103-120000.log", "tidehop-20200104-120000.log", "tidehop-20200105-120000.log", "tidehop-20200106-120000.log"], kept[..4]);
-        Assert.DoesNotContain("2020", kept[4]);
+        // This run's own log, named by today's date and time (which may well hold "2020" too, as at 20:20).
+        Assert.DoesNotContain("-202001", kept[4]);
     }
 
     [Theory]

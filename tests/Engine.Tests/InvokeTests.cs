@@ -31,6 +31,26 @@ public sealed class InvokeTests : SceneFixture
     }
 
     [Fact]
+    public void ACallScheduledAfterOthersFinishedRunsAsItsOwnAndTheFinishedOnesStayFinished()
+    {
+        var a = Add<Recorder>(new GameObject("a"));
+        var b = Add<Recorder>(new GameObject("b"));
+        a.Invoke("Ping", 0.05f);
+        a.InvokeRepeating("Echo", 0.1f, 0.1f);
+        a.CancelInvoke("Echo");
+        Host.Step(10);
+
+        // Scheduled once the first calls have finished: each keeps its own target, method and time.
+        b.Invoke("Echo", 0.05f);
+        a.Invoke("Ping", 0.1f);
+        Host.Step(10);
+
+        Assert.Equal(["a.Ping@3", "b.Echo:", "a.Ping@16"], Calls.Where(c => c.Contains("Ping") || c.Contains("Echo")));
+        Assert.False(a.IsInvoking());
+        Assert.False(b.IsInvoking());
+    }
+
+    [Fact]
     public void InvokesKeepRunningWhileTheObjectIsInactive()
     {
         var obj = new GameObject("a");

@@ -5,7 +5,7 @@ namespace Tidehop.Engine.Tests;
 public sealed class ResourceStoreTests : SceneFixture
 {
     [Fact]
-    public void LoadFindsTheFileByPathWithoutExtensionAndCachesItUntilUnloaded()
+    public void LoadFindsTheFileByPathWithoutExtensionAndCachesItWhileItIsInUse()
     {
         Write("Data/RoleData.json", "{\"roles\":[]}");
 
@@ -15,8 +15,24 @@ public sealed class ResourceStoreTests : SceneFixture
         Assert.Equal("{\"roles\":[]}", first.Text);
         Assert.Same(first, Resources.Load<TextAsset>("Data/RoleData"));
         Resources.UnloadUnusedAssets();
-        Assert.NotSame(first, Resources.Load<TextAsset>("Data/RoleData"));
+        Assert.Same(first, Resources.Load<TextAsset>("Data/RoleData"));
     }
+
+    [Fact]
+    public void UnloadUnusedAssetsLetsGoOfAnAssetNothingHolds()
+    {
+        Write("Data/RoleData.json", "{\"roles\":[]}");
+        var loaded = LoadWeakly("Data/RoleData");
+
+        Resources.UnloadUnusedAssets();
+        Resources.CollectGarbage();
+
+        Assert.False(loaded.TryGetTarget(out _));
+        Assert.NotNull(Resources.Load<TextAsset>("Data/RoleData"));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<TextAsset> LoadWeakly(string path) => new(Resources.Load<TextAsset>(path)!);
 
     [Theory]
     [InlineData("Data/Missing")]

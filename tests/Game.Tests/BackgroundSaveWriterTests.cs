@@ -47,10 +47,10 @@ public sealed class BackgroundSaveWriterTests : IDisposable
         var file = new SaveFile(Path.Combine(folder, "UserData")) { CreateTemporary = disk.Create };
         var writer = new BackgroundSaveWriter(file, new SaveHealth());
 
-        writer.Write("A");
+        writer.Write("A"u8);
         Assert.True(disk.FirstStarted.Wait(TimeSpan.FromSeconds(10)));
-        writer.Write("B");
-        writer.Write("C");
+        writer.Write("B"u8);
+        writer.Write("C"u8);
         disk.Release.Set();
         writer.Flush();
 
@@ -68,7 +68,7 @@ public sealed class BackgroundSaveWriterTests : IDisposable
         var health = new SaveHealth();
         var writer = new BackgroundSaveWriter(file, health);
 
-        writer.Write("new");
+        writer.Write("new"u8);
         writer.Flush();
 
         Assert.Equal(SaveProblem.DiskFull, health.Problem);
