@@ -1,6 +1,5 @@
 using Tidehop.Backend.Raylib;
 using Tidehop.Engine;
-using Tidehop.Game;
 
 namespace Tidehop.App;
 

@@ -3,7 +3,6 @@ using System.Globalization;
 using Tidehop.App.Tracing;
 using Tidehop.Backend.Raylib;
 using Tidehop.Engine;
-using Tidehop.Game;
 
 namespace Tidehop.App;
 

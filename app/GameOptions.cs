@@ -149,9 +149,9 @@ public sealed class GameOptions
     }
 
     private static string ParseScreen(string text) =>
-        Array.IndexOf(Tidehop.Game.ScreenTour.Screens, text) >= 0
+        Array.IndexOf(Tidehop.Game.UI.ScreenTour.Screens, text) >= 0
             ? text
-            : throw new GameOptionsException($"--screen takes one of {string.Join(", ", Tidehop.Game.ScreenTour.Screens)}, not '{text}'");
+            : throw new GameOptionsException($"--screen takes one of {string.Join(", ", Tidehop.Game.UI.ScreenTour.Screens)}, not '{text}'");
 
     private static string ParseLanguage(string text) => text switch
     {

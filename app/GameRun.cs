@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Tidehop.App.Tracing;
 using Tidehop.Engine;
-using Tidehop.Game;
 
 namespace Tidehop.App;
 

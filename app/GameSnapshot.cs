@@ -1,5 +1,4 @@
 using Tidehop.Engine;
-using Tidehop.Game;
 
 namespace Tidehop.App;
 

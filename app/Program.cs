@@ -1,6 +1,5 @@
 using Tidehop.App.Tracing;
 using Tidehop.App;
-using Tidehop.Game;
 
 try
 {

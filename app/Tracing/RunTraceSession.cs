@@ -1,6 +1,5 @@
 using System.Reflection;
 using Tidehop.Engine;
-using Tidehop.Game;
 
 namespace Tidehop.App.Tracing;
 

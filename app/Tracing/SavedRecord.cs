@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Tidehop.Game;
 
 namespace Tidehop.App.Tracing;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Tidehop.Engine;
-using Tidehop.Game;
 
 namespace Tidehop.App.Tracing;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidehop.Engine;
-using Tidehop.Game;
 
 namespace Tidehop.App.Tracing;
 

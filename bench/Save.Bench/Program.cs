@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tidehop.Engine;
-using Tidehop.Game;
 
 // The frame thread's time for one save of the player record: written before the change returns (the file
 // rewritten and flushed to the disk on the game's thread) against handed to the background writer. Blocks of

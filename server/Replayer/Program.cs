@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Tidehop.Game;
 using Tidehop.RunReplayer;
 
 // Reads one run a line from standard input and writes what it came to, a line each, to standard output.

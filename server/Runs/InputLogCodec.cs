@@ -1,4 +1,5 @@
-using Tidehop.Game;
+using Tidehop.Game.Core;
+using Tidehop.Game.Ranking;
 
 namespace Tidehop.RankServer.Runs;
 

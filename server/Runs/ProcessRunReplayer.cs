@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
-using Tidehop.Game;
+using Tidehop.Game.Core;
+using Tidehop.Game.Ranking;
 
 namespace Tidehop.RankServer.Runs;
 

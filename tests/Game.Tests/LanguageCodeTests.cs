@@ -1,4 +1,3 @@
-using Tidehop.Game;
 
 namespace Tidehop.Game.Tests;
 

@@ -1,7 +1,6 @@
 using System.Net;
 using System.Web;
 using Tidehop.Engine;
-using Tidehop.Game;
 
 namespace Tidehop.Game.Tests;
 

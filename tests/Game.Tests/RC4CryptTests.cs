@@ -1,5 +1,4 @@
 using System.Text;
-using Tidehop.Game;
 
 namespace Tidehop.Game.Tests;
 

@@ -1,5 +1,5 @@
 """The game scene's interface: every screen's widgets under "UI Root", named as the screens'
-classes (src/ui/Screens) find them, laid out for a 720 x 1280 virtual screen (a 540 x 960 window).
+classes (src/UI/Screens) find them, laid out for a 720 x 1280 virtual screen (a 540 x 960 window).
 
 Each screen shows and hides its own widgets as it is entered and left; the scene opens on the main
 menu. Depth bands keep the screens apart (higher draws over lower):

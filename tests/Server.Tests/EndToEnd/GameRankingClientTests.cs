@@ -3,7 +3,9 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Tidehop.Engine;
-using Tidehop.Game;
+using Tidehop.Game.Core;
+using Tidehop.Game.Ranking;
+using Tidehop.Game.Save;
 using Tidehop.RankServer.Hosting;
 using Tidehop.RankServer.Tests.Support;
 

@@ -1,4 +1,4 @@
-using Tidehop.Game;
+using Tidehop.Game.Ranking;
 using Tidehop.RankServer.Gate;
 
 namespace Tidehop.RankServer.Tests.EndToEnd;

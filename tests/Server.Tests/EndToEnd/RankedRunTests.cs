@@ -5,7 +5,10 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Tidehop.Engine;
-using Tidehop.Game;
+using Tidehop.Game.Core;
+using Tidehop.Game.Ranking;
+using Tidehop.Game.Save;
+using Tidehop.Game.UI;
 using Tidehop.RankServer.Hosting;
 using Tidehop.RankServer.Tests.Support;
 

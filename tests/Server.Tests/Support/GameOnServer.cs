@@ -1,5 +1,9 @@
 using Tidehop.Engine;
-using Tidehop.Game;
+using Tidehop.Game.Core;
+using Tidehop.Game.Play;
+using Tidehop.Game.Ranking;
+using Tidehop.Game.Save;
+using Tidehop.Game.UI;
 
 namespace Tidehop.RankServer.Tests.Support;
 

@@ -3,7 +3,6 @@ using System.Text.Json;
 using Tidehop.App;
 using Tidehop.Backend.Raylib;
 using Tidehop.Engine;
-using Tidehop.Game;
 
 namespace Tidehop.Fuzz;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Tidehop.Game;
 
 namespace Tidehop.Fuzz;
 

@@ -1,0 +1,27 @@
+namespace Tidehop.Game.Data;
+
+/// <summary>
+/// Maps the system's culture name onto one of the game's three languages. Only the two written forms
+/// of Chinese are told apart; plain "zh", without a region or script, reads English like every other language.
+/// </summary>
+public static class LanguageCode
+{
+    public const string SimplifiedChinese = "zh-hans";
+    public const string TraditionalChinese = "zh-hant";
+    public const string English = "en";
+
+    private static readonly string[] simplifiedRegions = ["CN", "SG"];
+    private static readonly string[] traditionalRegions = ["TW", "HK", "MO"];
+
+    public static string FromCultureName(string cultureName)
+    {
+        var parts = cultureName.Replace('_', '-').Split('-', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 2 || !parts[0].Equals("zh", StringComparison.OrdinalIgnoreCase)) return English;
+        var second = parts[1];
+        if (second.Equals("Hans", StringComparison.OrdinalIgnoreCase)) return SimplifiedChinese;
+        if (second.Equals("Hant", StringComparison.OrdinalIgnoreCase)) return TraditionalChinese;
+        if (simplifiedRegions.Contains(second, StringComparer.OrdinalIgnoreCase)) return SimplifiedChinese;
+        if (traditionalRegions.Contains(second, StringComparer.OrdinalIgnoreCase)) return TraditionalChinese;
+        return English;
+    }
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+using Tidehop.Engine;
+
+namespace Tidehop.Game.Effects;
+
+/// <summary>Turns an owned role's model on the showcase about the world's vertical axis, 65 degrees a second.</summary>
+public sealed class roleItemRotate : Behaviour
+{
+    private const float DegreesPerSecond = 65f;
+
+    protected override void Update() => Transform.Rotate(Vector3.UnitY, DegreesPerSecond * GameTime.DeltaTime, Space.World);
+}

@@ -1,0 +1,13 @@
+using System.Numerics;
+using Tidehop.Engine;
+
+namespace Tidehop.Game.Play;
+
+/// <summary>A road start point: the drift direction given to the road built there (only x counts).</summary>
+public sealed class CubeStartPointProperty : Behaviour
+{
+    public Vector3 CubeMoveDir;
+
+    /// <summary>Scene data of the point; road speeds are drawn at random instead.</summary>
+    public float CubeMoveSpeed;
+}

@@ -1,0 +1,33 @@
+namespace Tidehop.Game.Ranking;
+
+/// <summary>
+/// Writes down a run's input as the server re-plays it: every frame's scaled length from the frame the run
+/// started on to the frame its game-over screen came up, and the frames in which a tap reached the play.
+/// </summary>
+public sealed class RunInputRecorder
+{
+    private readonly List<double> frameSeconds = [];
+    private readonly List<int> pressFrames = [];
+
+    public bool Recording { get; private set; }
+
+    public void Begin()
+    {
+        frameSeconds.Clear();
+        pressFrames.Clear();
+        Recording = true;
+    }
+
+    public void Frame(double seconds, bool tapped)
+    {
+        if (!Recording) return;
+        if (tapped) pressFrames.Add(frameSeconds.Count);
+        frameSeconds.Add(seconds);
+    }
+
+    public RunInputLog Finish()
+    {
+        Recording = false;
+        return new RunInputLog([.. frameSeconds], [.. pressFrames]);
+    }
+}

@@ -1,0 +1,13 @@
+using System.Numerics;
+using Tidehop.Engine;
+
+namespace Tidehop.Game.Scenery;
+
+/// <summary>A fish generation point: the sign of <see cref="FishMoveDir"/>'s x says which way its fish leap.</summary>
+public sealed class FishStartPointProperty : Behaviour
+{
+    public Vector3 FishMoveDir;
+
+    /// <summary>Scene data of the point; the leap does not use it.</summary>
+    public float FishMoveSpeed;
+}

@@ -1,4 +1,0 @@
-namespace Tidehop.Game;
-
-/// <summary>What a run came to: its landings (a landing off an edge counts too), its score and how it ended.</summary>
-public sealed record RunResult(int Landings, int Score, RunEnding Ending);

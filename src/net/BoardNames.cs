@@ -1,8 +1,0 @@
-namespace Tidehop.Game;
-
-/// <summary>The ranking server's verified boards: every run on its own seed, and one sea for everyone each UTC day.</summary>
-public static class BoardNames
-{
-    public const string Endless = "endless";
-    public const string Daily = "daily";
-}

@@ -1,9 +1,0 @@
-namespace Tidehop.Game;
-
-/// <summary>One entry of the ranking list.</summary>
-public sealed class UserInfo
-{
-    public int Ranking;
-    public string? NickName;
-    public int BestScore;
-}

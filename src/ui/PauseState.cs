@@ -1,7 +1,0 @@
-namespace Tidehop.Game;
-
-/// <summary>The pause flag of one runtime (registered as one of its systems).</summary>
-internal sealed class PauseState
-{
-    public bool Paused { get; set; }
-}
