@@ -49,6 +49,7 @@ public sealed class DesktopFilesTests : IDisposable
     [InlineData(null, null, "en")]
     [InlineData("zh-hant", null, "zh-hant")]
     [InlineData("zh-hant", "zh-hans", "zh-hans")]
+    [InlineData("fr", null, "en")]
     public void The_command_line_language_wins_then_the_settings_file_then_the_system(string? saved, string? given, string expected)
     {
         if (saved is not null) new DesktopSettingsFile(folder).Save(new DesktopSettings { Language = saved });
