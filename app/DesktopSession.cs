@@ -1,5 +1,6 @@
 using Tidehop.Backend.Raylib;
 using Tidehop.Engine;
+using Tidehop.Game;
 
 namespace Tidehop.App;
 
@@ -33,7 +34,7 @@ public sealed class DesktopSession : IDisposable
 
     public static DesktopSession Open(string dataFolder, ILog log, GameOptions options)
     {
-        var settings = DesktopSettingsService.Open(new DesktopSettingsFile(dataFolder, log));
+        var settings = DesktopSettingsService.Open(new DesktopSettingsFile(dataFolder, log, LanguageCode.All));
         var session = new DesktopSession(options, settings);
         DesktopSettingsService.Changed += session.Apply;
         return session;

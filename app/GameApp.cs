@@ -54,11 +54,11 @@ public static class GameApp
         ComponentTypes.Register(typeof(GlobalManager).Assembly);
 
         var log = new AppLog(Console.Error);
-        var dataFolder = Path.GetFullPath(settings.DataDirectory ?? DesktopDeviceServices.ConventionalDataFolder(Environment.GetEnvironmentVariable));
+        var dataFolder = Path.GetFullPath(settings.DataDirectory ?? DesktopDeviceServices.ConventionalDataFolder(DesktopIdentity.DataFolderName, Environment.GetEnvironmentVariable));
         using var desktop = DesktopSession.Open(dataFolder, log, options);
         // --language wins, then the language the player picked in the settings, then the system's.
         settings = settings with { Language = settings.Language ?? desktop.Settings.Language };
-        var device = new DesktopDeviceServices(dataFolder, settings.DeviceId, settings.Language);
+        var device = new DesktopDeviceServices(dataFolder, DesktopIdentity.DeviceIdentityKey, settings.DeviceId, settings.Language);
         var saveKey = settings.SaveKeyPrefix + device.DeviceUniqueIdentifier;
         if (replay?.Start.Record is { } record) SavedRecord.Write(device.PersistentDataPath, saveKey, record);
         using var http = new HttpFormClient(settings.RankingTimeout);

@@ -60,8 +60,7 @@ public sealed class RaylibHost : IDisposable
         Fonts.Prepare(FontFolder);
         OpenWindow(options);
         var http = options.Http ?? (ownHttp = new HttpFormClient(TimeSpan.FromSeconds(10)));
-        var device = options.Device ?? new DesktopDeviceServices();
-        Platform = new RaylibPlatform(device, new SeededRandom(options.Seed), Log, http, options.WrapInput, options.Clock);
+        Platform = new RaylibPlatform(options.Device, new SeededRandom(options.Seed), Log, http, options.WrapInput, options.Clock);
         Platform.View.Refresh();
         if (!MousePressCounter.Counting) Log.Info("input: clicks are read once a frame here; one shorter than a frame is not seen");
         Window = new WindowMode(options.Width, options.Height);
@@ -70,7 +69,7 @@ public sealed class RaylibHost : IDisposable
         if (options.FullScreen) Window.SetFullScreen(true);
         Runtime = new Runtime(Platform, options.ResourcesRoot);
         TextEntry.Source = new RaylibTextEntry();
-        Screenshots = Runtime.AddSystem(new ScreenshotQueue(options.PicturesFolder ?? PicturesFolder.Find(device.PersistentDataPath)));
+        Screenshots = Runtime.AddSystem(new ScreenshotQueue(options.PicturesFolder ?? PicturesFolder.Find(options.Device.PersistentDataPath)));
         captureView = path => ScreenCapture.SavePng(viewTarget, path);
         resumeViewTarget = () => viewTarget.Begin(Platform.View.Rect);
         announcePicture = path => toast.Show(path is null ? "Could not save the picture" : "Saved: " + path);

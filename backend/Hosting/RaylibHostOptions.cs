@@ -49,8 +49,8 @@ public sealed record RaylibHostOptions
     /// <summary>The game's log; by default lines go to the console.</summary>
     public ILog? Log { get; init; }
 
-    /// <summary>Data folder, device id and language; by default the desktop's own.</summary>
-    public IDeviceServices? Device { get; init; }
+    /// <summary>Data folder, device id and language: the game's desktop services (or a test's).</summary>
+    public required IDeviceServices Device { get; init; }
 
     /// <summary>The HTTP client for the game's form posts; by default one with a 10 s time-out.</summary>
     public IHttpClient? Http { get; init; }

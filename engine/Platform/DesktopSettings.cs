@@ -11,9 +11,6 @@ public sealed record DesktopSettings
     /// <summary>The frame caps a player can pick; 0 is none.</summary>
     public static readonly IReadOnlyList<int> FrameCaps = [0, 30, 60, 120, 144];
 
-    /// <summary>The languages the game speaks; null follows the system.</summary>
-    public static readonly IReadOnlyList<string> Languages = ["zh-hans", "zh-hant", "en"];
-
     public const int MinWindowSide = 100;
     public const int MaxWindowSide = 16384;
 
@@ -30,7 +27,7 @@ public sealed record DesktopSettings
 
     public bool PauseOnFocusLoss { get; init; } = true;
 
-    /// <summary>"zh-hans", "zh-hant" or "en"; null follows the system. Taken at the next start.</summary>
+    /// <summary>One of the game's languages (its codes, such as "en"); null follows the system. Taken at the next start.</summary>
     public string? Language { get; init; }
 
     /// <summary>Borderless full screen.</summary>
@@ -59,13 +56,16 @@ public sealed record DesktopSettings
     /// <summary>4x multisampled edges where the GPU affords them (never on a software rasterizer).</summary>
     public bool Multisampling { get; init; } = true;
 
-    /// <summary>Why these settings cannot be used, or null when they can.</summary>
-    public string? Problem()
+    /// <summary>
+    /// Why these settings cannot be used, or null when they can; <paramref name="languages"/> are the codes the game
+    /// speaks (none given: any language is taken).
+    /// </summary>
+    public string? Problem(IReadOnlyList<string>? languages = null)
     {
         if (!IsVolume(MasterVolume)) return $"MasterVolume {MasterVolume} is not between 0 and 1";
         if (!IsVolume(MusicVolume)) return $"MusicVolume {MusicVolume} is not between 0 and 1";
         if (!IsVolume(EffectsVolume)) return $"EffectsVolume {EffectsVolume} is not between 0 and 1";
-        if (Language is not null && !Languages.Contains(Language)) return $"Language \"{Language}\" is not one of {string.Join(", ", Languages)}";
+        if (Language is not null && languages is not null && !languages.Contains(Language)) return $"Language \"{Language}\" is not one of {string.Join(", ", languages)}";
         if (FrameCap is { } cap && !FrameCaps.Contains(cap)) return $"FrameCap {FrameCap} is not one of {string.Join(", ", FrameCaps)}";
         if (!IsWindowSide(WindowWidth)) return $"the window width {WindowWidth} is not between {MinWindowSide} and {MaxWindowSide}";
         if (!IsWindowSide(WindowHeight)) return $"the window height {WindowHeight} is not between {MinWindowSide} and {MaxWindowSide}";

@@ -24,14 +24,21 @@ public sealed class DesktopSettingsFile
 
     private readonly ILog? log;
 
-    public DesktopSettingsFile(string dataFolder, ILog? log = null)
+    /// <param name="dataFolder">The game's data folder.</param>
+    /// <param name="log">Where a damaged file is reported.</param>
+    /// <param name="languages">The language codes the game speaks; a file naming another is damaged. None: any.</param>
+    public DesktopSettingsFile(string dataFolder, ILog? log = null, IReadOnlyList<string>? languages = null)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
         Path = System.IO.Path.Combine(dataFolder, FileName);
         this.log = log;
+        Languages = languages;
     }
 
     public string Path { get; }
+
+    /// <summary>The language codes the game speaks, as given; null takes any.</summary>
+    public IReadOnlyList<string>? Languages { get; }
 
     public DesktopSettings Load()
     {
@@ -51,8 +58,8 @@ public sealed class DesktopSettingsFile
         try
         {
             var settings = JsonSerializer.Deserialize<DesktopSettings>(text, Json);
-            if (settings is not null && settings.Problem() is null) return settings;
-            problem = settings?.Problem() ?? "it holds no settings";
+            if (settings is not null && settings.Problem(Languages) is null) return settings;
+            problem = settings?.Problem(Languages) ?? "it holds no settings";
         }
         catch (JsonException e)
         {

@@ -46,7 +46,7 @@ public static class DesktopSettingsService
         ArgumentNullException.ThrowIfNull(change);
         var here = Here;
         var next = change(here.Settings) ?? throw new ArgumentException("The change gave no settings.", nameof(change));
-        if (next.Problem() is { } problem) throw new ArgumentException($"Those settings cannot be used: {problem}.", nameof(change));
+        if (next.Problem(here.File?.Languages) is { } problem) throw new ArgumentException($"Those settings cannot be used: {problem}.", nameof(change));
         if (next == here.Settings) return here.Settings;
         here.Settings = next;
         here.File?.Save(next);

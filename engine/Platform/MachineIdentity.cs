@@ -5,17 +5,15 @@ using System.Text;
 namespace Tidehop.Engine.Platform;
 
 /// <summary>
-/// A device identifier for this game that is stable for the machine: the operating system's machine
-/// id passed through a keyed hash, so the raw id never leaves the machine and other programs that
-/// hash it get other values.
+/// A device identifier for a game that is stable for the machine: the operating system's machine id passed
+/// through a hash keyed by the game, so the raw id never leaves the machine and other programs that hash it
+/// get other values.
 /// </summary>
 public static class MachineIdentity
 {
-    private static readonly byte[] GameKey = Encoding.UTF8.GetBytes("Tidehop device identity, v1");
-
-    /// <summary>Lower-case hex HMAC-SHA256 of the machine id under the game's key.</summary>
-    public static string Derive(string machineId) =>
-        Convert.ToHexStringLower(HMACSHA256.HashData(GameKey, Encoding.UTF8.GetBytes(machineId.Trim())));
+    /// <summary>Lower-case hex HMAC-SHA256 of the machine id under the game's key (its UTF-8 bytes).</summary>
+    public static string Derive(string gameKey, string machineId) =>
+        Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(gameKey), Encoding.UTF8.GetBytes(machineId.Trim())));
 
     /// <summary>The operating system's machine id, or none when this machine does not give one.</summary>
     public static string? ReadMachineId()

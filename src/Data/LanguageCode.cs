@@ -10,6 +10,9 @@ public static class LanguageCode
     public const string TraditionalChinese = "zh-hant";
     public const string English = "en";
 
+    /// <summary>Every language the game speaks, in the order the settings offer them.</summary>
+    public static readonly IReadOnlyList<string> All = [SimplifiedChinese, TraditionalChinese, English];
+
     private static readonly string[] simplifiedRegions = ["CN", "SG"];
     private static readonly string[] traditionalRegions = ["TW", "HK", "MO"];
 

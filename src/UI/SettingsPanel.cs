@@ -16,7 +16,7 @@ public sealed class SettingsPanel : Behaviour
     private const float VolumeStep = 0.05f;
 
     /// <summary>The choices of the language button, in the order it cycles through them; null follows the system.</summary>
-    private static readonly string?[] LanguageChoices = [null, .. DesktopSettings.Languages];
+    private static readonly string?[] LanguageChoices = [null, .. LanguageCode.All];
 
     private UIManager ui = null!;
     private SettingsScreen screen = null!;

@@ -50,6 +50,7 @@ public sealed class DesktopFilesTests : IDisposable
     [InlineData(null, null, "en")]
     [InlineData("zh-hant", null, "zh-hant")]
     [InlineData("zh-hant", "zh-hans", "zh-hans")]
+    [InlineData("fr", null, "en")]
     public void TheCommandLineLanguageWinsThenTheSettingsFileThenTheSystem(string? saved, string? given, string expected)
     {
         if (saved is not null) new DesktopSettingsFile(folder).Save(new DesktopSettings { Language = saved });

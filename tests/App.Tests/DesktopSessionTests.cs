@@ -12,11 +12,15 @@ public sealed class DesktopSessionTests : IDisposable
 
     private readonly string folder = Directory.CreateTempSubdirectory("tidehop-app-session-").FullName;
 
+    // The window is never opened here; the options only need some device.
+    private readonly TemporaryDeviceServices device = new();
+
     public DesktopSessionTests() => new DesktopSettingsFile(folder).Save(Saved);
 
     public void Dispose()
     {
         DesktopSettingsService.Reset();
+        device.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 
@@ -25,7 +29,7 @@ public sealed class DesktopSessionTests : IDisposable
     {
         using var session = DesktopSession.Open(folder, new MemoryLog(), GameOptions.Parse([]));
 
-        var window = session.ForWindow(new RaylibHostOptions());
+        var window = session.ForWindow(new RaylibHostOptions { Device = device });
 
         Assert.True(session.UsesSavedWindow);
         Assert.Equal((720, 1280, 40, 50, true), (window.Width, window.Height, window.WindowX, window.WindowY, window.FullScreen));
@@ -42,7 +46,7 @@ public sealed class DesktopSessionTests : IDisposable
         var options = GameOptions.Parse([option, value]);
         using var session = DesktopSession.Open(folder, new MemoryLog(), options);
 
-        var window = session.ForWindow(new RaylibHostOptions { Width = options.WindowWidth, Height = options.WindowHeight });
+        var window = session.ForWindow(new RaylibHostOptions { Device = device, Width = options.WindowWidth, Height = options.WindowHeight });
 
         Assert.False(session.UsesSavedWindow);
         Assert.Equal((options.WindowWidth, options.WindowHeight, null, null, false), (window.Width, window.Height, window.WindowX, window.WindowY, window.FullScreen));

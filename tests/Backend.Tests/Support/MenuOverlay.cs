@@ -30,7 +30,7 @@ internal static class MenuOverlay
         crystals.Color = new Tidehop.Engine.Maths.Color(1f, 1f, 1f, 0.6f);
         var gem = Widget<UISprite>(crystals.GameObject, "Gem", new Vector2(-45f, 0f), 36f, 36f);
         gem.Shape = SpriteShape.Icon;
-        gem.Icon = IconKind.Crystal;
+        gem.Icon = "Gem";
         gem.Color = Tidehop.Engine.Maths.Color.Parse("#3CCB7F");
         gem.Depth = 1;
         var count = Widget<UILabel>(crystals.GameObject, "Count", new Vector2(20f, 0f), 90f, 60f);

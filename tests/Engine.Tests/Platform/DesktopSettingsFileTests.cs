@@ -13,6 +13,9 @@ public sealed class DesktopSettingsFileTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
+    /// <summary>The languages a game using these settings speaks.</summary>
+    private static readonly string[] GameLanguages = ["zh-hans", "zh-hant", "en"];
+
     private string SettingsPath => Path.Combine(folder, DesktopSettingsFile.FileName);
 
     [Fact]
@@ -54,7 +57,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
     public void ADamagedFileGivesTheDefaultsIsKeptAsideAndLogsOneLine(string text)
     {
         File.WriteAllText(SettingsPath, text);
-        var file = new DesktopSettingsFile(folder, log);
+        var file = new DesktopSettingsFile(folder, log, GameLanguages);
 
         var loaded = file.Load();
         var again = file.Load();
@@ -77,6 +80,15 @@ public sealed class DesktopSettingsFileTests : IDisposable
         Assert.Equal(DesktopSettings.Defaults with { MusicVolume = 0.3f }, loaded);
     }
 
+    [Fact]
+    public void AFileOpenedWithoutTheGamesLanguagesTakesAnyLanguage()
+    {
+        File.WriteAllText(SettingsPath, """{ "language": "fr" }""");
+
+        Assert.Equal("fr", new DesktopSettingsFile(folder, log).Load().Language);
+        Assert.Null(new DesktopSettingsFile(folder, log, GameLanguages).Load().Language);
+    }
+
     [Theory]
     [InlineData("""{ "frameCap": 0 }""", 0)]
     [InlineData("""{ "frameCap": 120 }""", 120)]
@@ -96,7 +108,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
     [Fact]
     public void TheServiceSavesEachChangeAnnouncesItAndRefusesOutOfRangeValues()
     {
-        var file = new DesktopSettingsFile(folder, log);
+        var file = new DesktopSettingsFile(folder, log, GameLanguages);
         DesktopSettingsService.Open(file);
         var heard = new List<DesktopSettings>();
         DesktopSettingsService.Changed += heard.Add;
@@ -104,6 +116,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
         DesktopSettingsService.Update(s => s with { MusicVolume = 0.5f });
         DesktopSettingsService.Update(s => s with { MusicVolume = 0.5f });
         Assert.Throws<ArgumentException>(() => DesktopSettingsService.Update(s => s with { EffectsVolume = 2f }));
+        Assert.Throws<ArgumentException>(() => DesktopSettingsService.Update(s => s with { Language = "fr" }));
 
         var expected = DesktopSettings.Defaults with { MusicVolume = 0.5f };
         Assert.Equal([expected], heard);

@@ -53,11 +53,12 @@ public sealed class UIDrawListTests
     }
 
     [Theory]
-    [InlineData(IconKind.Star)]
-    [InlineData(IconKind.Gift)]
-    [InlineData(IconKind.Help)]
-    [InlineData(IconKind.Settings)]
-    public void IconsStayInsideTheirRectAndTheirTrianglesTurnCounterClockwise(IconKind icon)
+    [InlineData("Dot")]
+    [InlineData("Hoop")]
+    [InlineData("Kite")]
+    [InlineData("Tick")]
+    [InlineData("Flag")]
+    public void IconsStayInsideTheirRectAndTheirTrianglesTurnCounterClockwise(string icon)
     {
         using var world = new UIWorld();
         var sprite = world.Add<UISprite>("icon", x: 100f, width: 160f, height: 160f);
@@ -89,6 +90,39 @@ public sealed class UIDrawListTests
     }
 
     [Fact]
+    public void AWideRectKeepsTheIconSquareAndCentred()
+    {
+        using var world = new UIWorld();
+        var sprite = world.Add<UISprite>("icon", width: 400f, height: 100f);
+        sprite.Shape = SpriteShape.Icon;
+        sprite.Icon = "Dot";
+        world.Step();
+
+        var dot = world.Root.BuildDrawList(world.Width, world.Height).Commands[0];
+
+        Assert.Equal(UIDrawKind.Circle, dot.Kind);
+        Assert.Equal(world.ScreenOf(0f, 0f).X, dot.A.X, 2);
+        Assert.Equal(world.ScreenOf(0f, 0f).Y, dot.A.Y, 2);
+        Assert.Equal(0.45f * 100f * world.PixelsPerVirtual, dot.Radius, 2);
+    }
+
+    [Fact]
+    public void AnIconNameSetByCodeThatNoSetHasDrawsNothingAndLogsOnce()
+    {
+        using var world = new UIWorld();
+        var sprite = world.Add<UISprite>("gem", width: 100f, height: 100f);
+        sprite.Shape = SpriteShape.Icon;
+        sprite.Icon = "Gem";
+        world.Step();
+
+        for (int i = 0; i < 3; i++) Assert.Equal(0, world.Root.BuildDrawList(world.Width, world.Height).Count);
+        Assert.Single(world.Log.Errors, line => line.Contains("\"Gem\"", StringComparison.Ordinal));
+
+        sprite.Icon = "Kite";
+        Assert.Equal(UIDrawKind.Triangles, world.Root.BuildDrawList(world.Width, world.Height).Commands[0].Kind);
+    }
+
+    [Fact]
     public void RebuildingTheListAllocatesNothingOnceItHasGrown()
     {
         using var world = new UIWorld();
@@ -98,7 +132,7 @@ public sealed class UIDrawListTests
             label.Text = $"score {i}";
             var icon = world.Add<UISprite>($"icon{i}", x: 100f, y: i * 20f, depth: i % 4);
             icon.Shape = SpriteShape.Icon;
-            icon.Icon = (IconKind)(i % Enum.GetValues<IconKind>().Length);
+            icon.Icon = TestIcons.Names[i % TestIcons.Names.Count];
         }
         world.Step();
         world.Root.BuildDrawList(world.Width, world.Height);

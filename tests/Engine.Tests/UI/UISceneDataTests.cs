@@ -10,9 +10,9 @@ public sealed class UISceneDataTests : IDisposable
           "children": [
             { "name": "Camera", "components": [ { "type": "Camera", "Projection": "Orthographic", "OrthographicSize": 1 }, { "type": "UICamera" } ] },
             { "name": "Toggle_YinYue", "components": [
-                { "type": "UISprite", "Shape": "Icon", "Icon": "Music", "Width": 120, "Height": 120, "Depth": 3, "Pivot": [0, 1], "Color": "#FFFFFF80" },
+                { "type": "UISprite", "Shape": "Icon", "Icon": "Kite", "Width": 120, "Height": 120, "Depth": 3, "Pivot": [0, 1], "Color": "#FFFFFF80" },
                 { "type": "UIToggle", "Value": false, "Checkmark": { "ref": "./Toggle_YinYue/on" }, "Target": { "ref": "." }, "OnChangeMethod": "OnClickMusic" } ],
-              "children": [ { "name": "on", "components": [ { "type": "UISprite", "Shape": "Icon", "Icon": "Check" } ] } ] },
+              "children": [ { "name": "on", "components": [ { "type": "UISprite", "Shape": "Icon", "Icon": "Tick" } ] } ] },
             { "name": "Button_liHe", "components": [
                 { "type": "UISprite", "Shape": "RoundedPanel", "CornerRadius": 24, "BorderColor": "#FFFFFFFF", "BorderWidth": 4 },
                 { "type": "UIButton", "Target": { "ref": "." }, "OnClickMethod": "OnClickHelp", "TargetWidget": { "ref": "./Button_liHe/lingQuLiHeTiShi" } },
@@ -43,7 +43,7 @@ public sealed class UISceneDataTests : IDisposable
         Assert.False(toggle.Checkmark!.GameObject.ActiveSelf);
         Assert.Same(panel, toggle.Target);
         var sprite = toggleObject.GetComponent<UISprite>()!;
-        Assert.Equal((SpriteShape.Icon, IconKind.Music, 3, new Vector2(0f, 1f)), (sprite.Shape, sprite.Icon, sprite.Depth, sprite.Pivot));
+        Assert.Equal((SpriteShape.Icon, "Kite", 3, new Vector2(0f, 1f)), (sprite.Shape, sprite.Icon, sprite.Depth, sprite.Pivot));
         Assert.Equal(0.5f, sprite.Color.A, 2);
 
         var button = panel.Transform.Find("Button_liHe")!.GameObject;
@@ -57,6 +57,22 @@ public sealed class UISceneDataTests : IDisposable
         var background = panel.Transform.Find("beiJingSe")!.GetComponent<UITexture>()!;
         Assert.Equal((4, 8), (background.Texture!.Width, background.Texture.Height));
         Assert.Same(panel.Transform.Find("Camera")!.GetComponent<Camera>(), panel.GetComponent<UIRoot>()!.UICamera);
+    }
+
+    [Theory]
+    [InlineData("""{ "type": "UISprite", "Shape": "Icon", "Icon": "Kit" }""", "no icon set has an icon \"Kit\"")]
+    [InlineData("""{ "type": "UISprite", "Shape": "Icon" }""", "names no icon")]
+    [InlineData("""{ "type": "UISprite", "Shape": "Circle", "Icon": "kite" }""", "no icon set has an icon \"kite\"")]
+    public void ASpriteNamingAnIconNoSetHasFailsTheLoadAtItsObjectAndField(string sprite, string problem)
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "Prefabs"));
+        File.WriteAllText(Path.Combine(folder, "Prefabs", "Badge.json"),
+            $$"""{ "name": "Badge", "children": [ { "name": "mark", "components": [ {{sprite}} ] } ] }""");
+
+        var error = Assert.Throws<SceneFormatException>(() => new ResourceStore(folder).Load<GameObject>("Prefabs/Badge"));
+
+        Assert.Equal(("Prefabs/Badge.json", "Badge/mark", "UISprite.Icon"), (error.File, error.ObjectPath, error.Field));
+        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
