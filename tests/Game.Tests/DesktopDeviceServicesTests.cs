@@ -13,15 +13,15 @@ public sealed class DesktopDeviceServicesTests : IDisposable
     [Fact]
     public void IdentifierIsAKeyedHashOfTheMachineIdNeverTheIdItself()
     {
-        const string machineId = "0123456789abcdef0123456789abcdef";
-        var first = new DesktopDeviceServices(folder, null, null, NoEnvironment, () => machineId).DeviceUniqueIdentifier;
-        var again = new DesktopDeviceServices(folder, null, null, NoEnvironment, () => machineId).DeviceUniqueIdentifier;
+        const string MachineId = "0123456789abcdef0123456789abcdef";
+        var first = new DesktopDeviceServices(folder, null, null, NoEnvironment, () => MachineId).DeviceUniqueIdentifier;
+        var again = new DesktopDeviceServices(folder, null, null, NoEnvironment, () => MachineId).DeviceUniqueIdentifier;
         var other = new DesktopDeviceServices(folder, null, null, NoEnvironment, () => "another machine").DeviceUniqueIdentifier;
         Assert.Matches("^[0-9a-f]{64}$", first);
         Assert.Equal(first, again);
         Assert.NotEqual(first, other);
-        Assert.DoesNotContain(machineId, first);
-        Assert.NotEqual(Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(machineId))), first);
+        Assert.DoesNotContain(MachineId, first);
+        Assert.NotEqual(Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(MachineId))), first);
     }
 
     [Fact]
