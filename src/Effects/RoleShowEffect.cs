@@ -14,7 +14,7 @@ public sealed class RoleShowEffect : Behaviour
     private static readonly Vector3 SelectedScale = new(3200f, 3200f, 3200f);
     private static readonly Vector3 ShelfScale = new(2000f, 2000f, 2000f);
 
-    public UIManager? uiManager;
+    public UIManager? uiManager { get; set; }
 
     protected override void Start() => uiManager = UIManager.FindUnderUIRoot();
 

@@ -26,8 +26,8 @@ public partial class UIManager : Behaviour
     private ScreenLights lights = null!;
     private RunStage stage = null!;
 
-    public NetworkManager netManager = null!;
-    public GameObject audioManager = null!;
+    public NetworkManager netManager { get; set; } = null!;
+    public GameObject audioManager { get; set; } = null!;
 
     private PlaySession session = null!;
 
