@@ -53,6 +53,7 @@ public sealed class RoleManager : Singleton<RoleManager>
     public RoleProp? GetRole(int id) => roleList.Find(role => role.Id == id);
 
     /// <summary>A new scene object made from the role's template; the caller parents and places it.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The role table's call, named as its callers name it.")]
     public GameObject? getRoleObj(int id)
     {
         var path = roleTemplatePath + id.ToString(CultureInfo.InvariantCulture);

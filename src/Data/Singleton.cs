@@ -24,6 +24,7 @@ public abstract class Singleton<T> where T : Singleton<T>, new()
     {
         internal static SingletonSlots Slots => SingletonSlots.Of(Runtime.Current);
 
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The holder's write-once slot, named as the managers' design names it.")]
         internal static T? instance => Slots.Find<T>();
     }
 }

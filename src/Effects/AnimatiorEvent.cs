@@ -17,6 +17,7 @@ public sealed class AnimatiorEvent : Behaviour
     private static readonly Vector3 RevealPosition = new(-4.078f, -0.1f, -5.5f);
     private static readonly Vector3 RevealScale = new(4.5f, 4.5f, 4.5f);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The reference to the UI controller, named as the game's other components name it.")]
     public UIManager? uiManager { get; set; }
     public Transform? EffectAreaLowCorner { get; set; }
     public Transform? EffectAreaHighCorner { get; set; }

@@ -75,6 +75,7 @@ public sealed class CubeController : Behaviour
         if (CubeSkillProp != CubeSkill.RestStation) ShakeAnimator!.SetBool(ShakeParameter, true);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The cube templates' animation events call this method by name.")]
     public void stopShake() => ShakeAnimator!.SetBool(ShakeParameter, false);
 
     public void EndLandingFlash()
@@ -94,6 +95,7 @@ public sealed class CubeController : Behaviour
 
     public void SlowDownRoad() => ChangeRoadSpeed(CubeSkill.Slowdown, 0.5f);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "A skill handler kept under the name template data would call it by, beside stopShake.")]
     public void restStation() => ChangeRoadSpeed(CubeSkill.RestStation, 0f);
 
     private void PlayLandingSounds()

@@ -21,7 +21,9 @@ public sealed class CubeRoadGroupController : Behaviour
     private const int NewestFirstRoad = 6;
     private const float MoveBackSeconds = 0.4f;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Scene data sets this field by this name.")]
     public float minCubeRoadSpeed = 0.2f;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Scene data sets this field by this name.")]
     public float maxCubeRoadSpeed = 0.4f;
     public GameObject[] CubeRoadStartPoints = [];
     public GameObject? NewestRoad { get; set; }

@@ -15,6 +15,7 @@ public sealed class ScoreCube : Behaviour
     private static readonly Color PulseColor = new(150f / 255f, 1f, 0f, 1f);
 
     public GameObject? GoEffect;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The reference to the UI controller, named as the game's other components name it.")]
     public UIManager? uiManager { get; set; }
     public Vector3 StartPosition { get; set; }
 

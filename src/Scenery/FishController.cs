@@ -12,8 +12,11 @@ public sealed class FishController : Behaviour
     private const float MaxStartOffset = 4f;
     private const float LeapSeconds = 0.5f;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Scene data sets this field by this name.")]
     public GameObject[] arrFishGenPointsObj = [];
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Scene data sets this field by this name.")]
     public GameObject[] arrFishObj = [];
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Scene data sets this field by this name.")]
     public GameObject? effect;
     public Vector3 StartPosition { get; set; }
     public Vector3 EndPosition { get; set; }

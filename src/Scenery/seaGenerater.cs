@@ -10,6 +10,7 @@ namespace Tidehop.Game.Scenery;
 /// a pool keeps them for the next ones (a tile is 115 objects).
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "Scene data sets its fields by name; the loader and the instance copier work on fields.")]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Scene data names this component type.")]
 public sealed class seaGenerater : Behaviour
 {
     private const float TileLength = 10f;
@@ -17,6 +18,7 @@ public sealed class seaGenerater : Behaviour
     private static readonly Vector3 Drift = new(0f, -20f, 0f);
 
     public GameObject? TileTemplate { get; set; }
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Scene data sets this field by this name.")]
     public GameObject? prevSeaObj;
     public GameObject? WaitingTile { get; set; }
 
