@@ -8,10 +8,11 @@ namespace Tidehop.Game.Core;
 /// Loads the game scene in the background while the first scene shows its loading screen, logging the
 /// Progress every frame and stretching the Progress bar's fill with it.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "Scene data sets its fields by name; the loader and the instance copier work on fields.")]
 public sealed class Loading : Behaviour
 {
-    public SceneLoadOperation? Operation;
-    public float Progress;
+    public SceneLoadOperation? Operation { get; set; }
+    public float Progress { get; set; }
 
     /// <summary>Whether the running game's scene has finished loading (its <see cref="PlaySession"/> keeps it).</summary>
     public static bool IsLoadingDone

@@ -9,6 +9,7 @@ namespace Tidehop.Game.Core;
 /// number "f", the game time "t" in seconds and the event's name "ev". Closed unless the host opens it on a
 /// stream it owns. One per game (<see cref="Of"/>); the play writes through <see cref="RunTrace"/>.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "Open and Close bound the writer's life: the host that opens the trace on its stream closes it.")]
 public sealed class RunTraceWriter
 {
     private static readonly JsonWriterOptions WriterOptions = new()

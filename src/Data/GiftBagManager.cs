@@ -41,9 +41,11 @@ public sealed class GiftBagManager : Singleton<GiftBagManager>
     }
 
     /// <summary>Seconds until box <paramref name="id"/> opens; negative once the wait is over.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The gift-box table's call, named as its callers name it.")]
     public long getGiftBagTimeInterval(int id, long lastFetchGiftBagTimestamp) =>
         lastFetchGiftBagTimestamp + RowFor(id).TimeInterval - GlobalManager.GetTimestamp();
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The gift-box table's call, named as its callers name it.")]
     public int getGiftBagReward(int id)
     {
         var giftBag = RowFor(id);

@@ -4,13 +4,13 @@ namespace Tidehop.Game.Data;
 public sealed class GiftBagProp
 {
     /// <summary>The box number: the row applies when this many boxes have been opened before.</summary>
-    public int Id;
+    public int Id { get; set; }
 
     /// <summary>Seconds to wait, counted from the previous opening.</summary>
-    public int TimeInterval;
+    public int TimeInterval { get; set; }
 
-    public int FetchCrystalCountMin;
+    public int FetchCrystalCountMin { get; set; }
 
     /// <summary>Exclusive upper bound of the reward, unless it equals the minimum.</summary>
-    public int FetchCrystalCountMax;
+    public int FetchCrystalCountMax { get; set; }
 }

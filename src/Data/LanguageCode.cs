@@ -13,8 +13,8 @@ public static class LanguageCode
     /// <summary>Every language the game speaks, in the order the settings offer them.</summary>
     public static readonly IReadOnlyList<string> All = [SimplifiedChinese, TraditionalChinese, English];
 
-    private static readonly string[] simplifiedRegions = ["CN", "SG"];
-    private static readonly string[] traditionalRegions = ["TW", "HK", "MO"];
+    private static readonly string[] SimplifiedRegions = ["CN", "SG"];
+    private static readonly string[] TraditionalRegions = ["TW", "HK", "MO"];
 
     public static string FromCultureName(string cultureName)
     {
@@ -23,8 +23,8 @@ public static class LanguageCode
         var second = parts[1];
         if (second.Equals("Hans", StringComparison.OrdinalIgnoreCase)) return SimplifiedChinese;
         if (second.Equals("Hant", StringComparison.OrdinalIgnoreCase)) return TraditionalChinese;
-        if (simplifiedRegions.Contains(second, StringComparer.OrdinalIgnoreCase)) return SimplifiedChinese;
-        if (traditionalRegions.Contains(second, StringComparer.OrdinalIgnoreCase)) return TraditionalChinese;
+        if (SimplifiedRegions.Contains(second, StringComparer.OrdinalIgnoreCase)) return SimplifiedChinese;
+        if (TraditionalRegions.Contains(second, StringComparer.OrdinalIgnoreCase)) return TraditionalChinese;
         return English;
     }
 }

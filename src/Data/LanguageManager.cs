@@ -24,9 +24,11 @@ public sealed class LanguageManager : Singleton<LanguageManager>
         if (packs is not null) ReadPack(packs);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The language pack's call, named as its callers name it.")]
     public string getValue(string key) => texts.GetValueOrDefault(key, "");
 
     /// <summary>The text for <paramref name="key"/> with its {0}, {1}… placeholders filled in.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The language pack's call, named as its callers name it.")]
     public string getValue(string key, params object?[] args) =>
         texts.TryGetValue(key, out var pattern) ? string.Format(CultureInfo.InvariantCulture, pattern, args) : "";
 
@@ -34,6 +36,7 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     /// The font this language is drawn with ("Fonts/NotoSansSC-Bold" in the pack), which labels take as their
     /// font; none when the pack names no font or the resources hold no font file there.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The language pack's call, named as its callers name it.")]
     public Font? getFont() => font;
 
     internal void ReadPack(JsonNode packs)

@@ -16,6 +16,7 @@ public sealed class RoleManager : Singleton<RoleManager>
     private int rateTotal;
     // The template last made into a role: held, so the unload of unused assets at each game over leaves it to be
     // found again by the next run of the same role instead of read from its file anew.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("CodeQuality", "IDE0052:Remove unread private members", Justification = "Never read back: holding the template is what keeps it from the unload of unused assets.")]
     private GameObject? lastRoleTemplate;
 
     public List<RoleProp> RoleList => roleList;
@@ -52,6 +53,7 @@ public sealed class RoleManager : Singleton<RoleManager>
     public RoleProp? GetRole(int id) => roleList.Find(role => role.Id == id);
 
     /// <summary>A new scene object made from the role's template; the caller parents and places it.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The role table's call, named as its callers name it.")]
     public GameObject? getRoleObj(int id)
     {
         var path = roleTemplatePath + id.ToString(CultureInfo.InvariantCulture);

@@ -17,12 +17,14 @@ public abstract class Singleton<T> where T : Singleton<T>, new()
         if (SingletonCreator.instance is not null) throw new InvalidOperationException(SecondInstanceMessage);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1000:Do not declare static members on generic types", Justification = "Every manager is reached as Manager.Instance (UserData.Instance, RoleManager.Instance), the one access its callers use.")]
     public static T Instance => SingletonCreator.instance ?? SingletonCreator.Slots.Keep(new T());
 
     private static class SingletonCreator
     {
         internal static SingletonSlots Slots => SingletonSlots.Of(Runtime.Current);
 
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The holder's write-once slot, named as the managers' design names it.")]
         internal static T? instance => Slots.Find<T>();
     }
 }

@@ -11,8 +11,8 @@ namespace Tidehop.Game.Data;
 /// </summary>
 public static class TableJson
 {
-    private static readonly JsonNodeOptions nodeOptions = new() { PropertyNameCaseInsensitive = false };
-    private static readonly JsonDocumentOptions documentOptions = new() { AllowDuplicateProperties = false };
+    private static readonly JsonNodeOptions NodeOptions = new() { PropertyNameCaseInsensitive = false };
+    private static readonly JsonDocumentOptions DocumentOptions = new() { AllowDuplicateProperties = false };
 
     /// <summary>
     /// The value tree of a JSON text, or none for empty text or a plain null. Text that is not JSON is an error
@@ -24,8 +24,8 @@ public static class TableJson
         if (string.IsNullOrWhiteSpace(text)) return null;
         try
         {
-            using (var document = JsonDocument.Parse(text, documentOptions)) CheckTexts(document.RootElement);
-            return JsonNode.Parse(text, nodeOptions, documentOptions);
+            using (var document = JsonDocument.Parse(text, DocumentOptions)) CheckTexts(document.RootElement);
+            return JsonNode.Parse(text, NodeOptions, DocumentOptions);
         }
         catch (InvalidOperationException e)
         {
@@ -66,6 +66,7 @@ public static class TableJson
     }
 
     /// <summary>A JSON integer number within the 32-bit range; anything else is an error.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720:Identifier contains type name", Justification = "Named after the value type the tables promise (\"integer\"), beside IntegerFromText and DecimalFromText.")]
     public static int Integer(JsonNode? value, string key)
     {
         if (value is JsonValue number && number.GetValueKind() == JsonValueKind.Number

@@ -17,12 +17,13 @@ public sealed class AnimatiorEvent : Behaviour
     private static readonly Vector3 RevealPosition = new(-4.078f, -0.1f, -5.5f);
     private static readonly Vector3 RevealScale = new(4.5f, 4.5f, 4.5f);
 
-    public UIManager? uiManager;
-    public Transform? EffectAreaLowCorner;
-    public Transform? EffectAreaHighCorner;
-    public int EffectCount = 5;
-    public List<GameObject> RoleShowEffects = [];
-    public bool RoleEffectsHidden;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The reference to the UI controller, named as the game's other components name it.")]
+    public UIManager? uiManager { get; set; }
+    public Transform? EffectAreaLowCorner { get; set; }
+    public Transform? EffectAreaHighCorner { get; set; }
+    public int EffectCount { get; set; } = 5;
+    public List<GameObject> RoleShowEffects { get; set; } = [];
+    public bool RoleEffectsHidden { get; set; }
 
     protected override void Start()
     {
@@ -73,7 +74,7 @@ public sealed class AnimatiorEvent : Behaviour
     }
 
     // The buddy grows out of a capsule that pops open in front of its middle, between it and the viewer.
-    private void OpenACapsule()
+    private static void OpenACapsule()
     {
         if (Resources.Load<GameObject>(CapsuleTemplatePath) is not { } capsule) return;
         var shown = Instantiate(capsule, RevealPosition + CapsuleInFront, Quaternion.Identity);

@@ -7,16 +7,17 @@ namespace Tidehop.Game.Effects;
 /// holding the manager: they play on the running game's manager. Each kind of sound has its own source, so a
 /// landing and a skill sound can overlap. The two switches live as long as the game and are not saved.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "Scene data sets its fields by name; the loader and the instance copier work on fields.")]
 public sealed class AudioManager : Behaviour
 {
     private const string MusicClipName = "BgMusic";
 
-    public AudioSource? AudioBg;
-    public AudioSource? AudioEffect;
-    public AudioSource? AudioSkillEffect;
-    public AudioSource? AudioWaterSplashEffect;
-    public AudioSource? AudioCrystalEffect;
-    public readonly Dictionary<string, AudioClip> DicAudioClip = new(StringComparer.Ordinal);
+    public AudioSource? AudioBg { get; set; }
+    public AudioSource? AudioEffect { get; set; }
+    public AudioSource? AudioSkillEffect { get; set; }
+    public AudioSource? AudioWaterSplashEffect { get; set; }
+    public AudioSource? AudioCrystalEffect { get; set; }
+    public Dictionary<string, AudioClip> DicAudioClip { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Every clip the game plays, each keyed by its own name; a repeated name keeps the first clip.</summary>
     public AudioClip[] ArrayAudioClip = [];

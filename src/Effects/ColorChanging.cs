@@ -8,8 +8,8 @@ namespace Tidehop.Game.Effects;
 /// </summary>
 public sealed class ColorChanging : Behaviour
 {
-    public GameObject? Target;
-    public float BlendSeconds = 0.8f;
+    public GameObject? Target { get; set; }
+    public float BlendSeconds { get; set; } = 0.8f;
 
     protected override void Start() => ToCyan();
 

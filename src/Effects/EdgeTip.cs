@@ -19,7 +19,7 @@ public sealed class EdgeTip : Behaviour
     private float elapsed;
 
     /// <summary>+1 to tip towards +x, -1 towards -x.</summary>
-    public float Outwards = 1f;
+    public float Outwards { get; set; } = 1f;
 
     protected override void Start()
     {

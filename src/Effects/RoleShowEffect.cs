@@ -14,7 +14,8 @@ public sealed class RoleShowEffect : Behaviour
     private static readonly Vector3 SelectedScale = new(3200f, 3200f, 3200f);
     private static readonly Vector3 ShelfScale = new(2000f, 2000f, 2000f);
 
-    public UIManager? uiManager;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The reference to the UI controller, named as the game's other components name it.")]
+    public UIManager? uiManager { get; set; }
 
     protected override void Start() => uiManager = UIManager.FindUnderUIRoot();
 

@@ -8,6 +8,7 @@ namespace Tidehop.Game.Effects;
 /// pool when it came from one). With reduce motion on, the pop-up's animator plays its calm variant (no
 /// springing in).
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Scene data names this component type.")]
 public sealed class scoreEffect : Behaviour
 {
     private const string CalmState = "Calm";

@@ -69,7 +69,7 @@ public sealed class AutoPlayer : Behaviour
         return true;
     }
 
-    private bool JumpWouldLand() => CubeUnderLanding() is not null;
+    private static bool JumpWouldLand() => CubeUnderLanding() is not null;
 
     /// <summary>
     /// The cube a jump started by a press now would land well on, or null. Fading cubes count only when

@@ -7,6 +7,7 @@ namespace Tidehop.Game.Play;
 /// here: the cube counts it, carries the character, tells it whether it stands on the top or hit the edge,
 /// then applies its skill and shakes. A cube is spent after its first landing, except a rest station.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "Scene data sets its fields by name; the loader and the instance copier work on fields.")]
 public sealed class CubeController : Behaviour
 {
     internal const string CharacterTag = "CharacterCube";
@@ -15,11 +16,11 @@ public sealed class CubeController : Behaviour
     public SpeedupCubeProp SpeedupDir;
     public CubeSkill CubeSkillProp;
     public int CubeScore;
-    public bool IsCharacterOnBoard;
-    public Animator? ShakeAnimator;
-    public float ColliderWidth;
-    public GameObject? LandingFlash;
-    public bool Spent;
+    public bool IsCharacterOnBoard { get; set; }
+    public Animator? ShakeAnimator { get; set; }
+    public float ColliderWidth { get; set; }
+    public GameObject? LandingFlash { get; set; }
+    public bool Spent { get; set; }
 
     /// <summary>The template this cube was made from, for the run trace.</summary>
     public string? TemplatePath { get; set; }
@@ -74,6 +75,7 @@ public sealed class CubeController : Behaviour
         if (CubeSkillProp != CubeSkill.RestStation) ShakeAnimator!.SetBool(ShakeParameter, true);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The cube templates' animation events call this method by name.")]
     public void stopShake() => ShakeAnimator!.SetBool(ShakeParameter, false);
 
     public void EndLandingFlash()
@@ -93,6 +95,7 @@ public sealed class CubeController : Behaviour
 
     public void SlowDownRoad() => ChangeRoadSpeed(CubeSkill.Slowdown, 0.5f);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "A skill handler kept under the name template data would call it by, beside stopShake.")]
     public void restStation() => ChangeRoadSpeed(CubeSkill.RestStation, 0f);
 
     private void PlayLandingSounds()

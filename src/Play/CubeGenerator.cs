@@ -17,13 +17,13 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
     private const string HolderName = "CubeHolder";
     private static readonly Vector3 SpawnPosition = new(10f, 10f, 10f);
 
-    public GameObject? BigCube;
-    public GameObject? MiddleCube;
-    public GameObject? SmallCube;
-    public List<GameObject> SkillCubes = [];
-    public GameObject[] BaseCubes = [];
-    public GameObject? RestStationCube;
-    public GameObject? ScoreCube;
+    public GameObject? BigCube { get; set; }
+    public GameObject? MiddleCube { get; set; }
+    public GameObject? SmallCube { get; set; }
+    public List<GameObject> SkillCubes { get; set; } = [];
+    public GameObject[] BaseCubes { get; set; } = [];
+    public GameObject? RestStationCube { get; set; }
+    public GameObject? ScoreCube { get; set; }
 
     // An empty object, so that holders too come from the object pool.
     private readonly GameObject holderTemplate = GameObject.CreateDetached(HolderName);

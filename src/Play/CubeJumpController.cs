@@ -19,18 +19,18 @@ public sealed class CubeJumpController : Behaviour
     private const float ArcSeconds = 0.1f;
     private static readonly Vector3 PopupScale = new(0.03f, 0.03f, 0.03f);
 
-    public float JumpDistance = 0.3f;
-    public float JumpHeight = 0.15f;
-    public GameObject? CubeObject;
-    public bool TouchedCube;
-    public float CubeWidth;
-    public bool IsOnBoard;
-    public float ColliderWidth;
-    public GameObject? RoadGroup;
-    public GameObject? OnePointPopup;
-    public GameObject? TwoPointPopup;
-    public GameObject? ThreePointPopup;
-    public Transform? PopupPoint;
+    public float JumpDistance { get; set; } = 0.3f;
+    public float JumpHeight { get; set; } = 0.15f;
+    public GameObject? CubeObject { get; set; }
+    public bool TouchedCube { get; set; }
+    public float CubeWidth { get; set; }
+    public bool IsOnBoard { get; set; }
+    public float ColliderWidth { get; set; }
+    public GameObject? RoadGroup { get; set; }
+    public GameObject? OnePointPopup { get; set; }
+    public GameObject? TwoPointPopup { get; set; }
+    public GameObject? ThreePointPopup { get; set; }
+    public Transform? PopupPoint { get; set; }
 
     private PlaySession session = null!;
 

@@ -14,16 +14,16 @@ public sealed class CubeRoadController : Behaviour
     internal const string WaitingCubeTag = "NextCubeObj";
     private const float DriftLength = 20f;
 
-    public CubeSkill SpeedState = CubeSkill.None;
-    public float DefaultMoveSpeed;
-    public Vector3 CubeMoveDir;
-    public float CubeMoveSpeed;
-    public GameObject? LastReleasedCube;
-    public GameObject? WaitingCube;
-    public float MinGap = 0.4f;
-    public float MaxGap = 0.6f;
-    public bool IsRestStation;
-    public float NextGap;
+    public CubeSkill SpeedState { get; set; } = CubeSkill.None;
+    public float DefaultMoveSpeed { get; set; }
+    public Vector3 CubeMoveDir { get; set; }
+    public float CubeMoveSpeed { get; set; }
+    public GameObject? LastReleasedCube { get; set; }
+    public GameObject? WaitingCube { get; set; }
+    public float MinGap { get; set; } = 0.4f;
+    public float MaxGap { get; set; } = 0.6f;
+    public bool IsRestStation { get; set; }
+    public float NextGap { get; set; }
 
     /// <summary>The road's number in the order the road group made them (for the run trace).</summary>
     public int RoadNumber { get; set; }

@@ -11,6 +11,7 @@ namespace Tidehop.Game.Play;
 /// Every run starts on a play area of its own: <see cref="BuildFreshRoads"/> clears what an earlier run (or
 /// the menu) left and builds the first seven again, from the run's random stream.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "Scene data sets its fields by name; the loader and the instance copier work on fields.")]
 public sealed class CubeRoadGroupController : Behaviour
 {
     private const float RoadDepth = 0.3f;
@@ -20,11 +21,13 @@ public sealed class CubeRoadGroupController : Behaviour
     private const int NewestFirstRoad = 6;
     private const float MoveBackSeconds = 0.4f;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Scene data sets this field by this name.")]
     public float minCubeRoadSpeed = 0.2f;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Scene data sets this field by this name.")]
     public float maxCubeRoadSpeed = 0.4f;
     public GameObject[] CubeRoadStartPoints = [];
-    public GameObject? NewestRoad;
-    public List<GameObject> AllRoads = [];
+    public GameObject? NewestRoad { get; set; }
+    public List<GameObject> AllRoads { get; set; } = [];
 
     private readonly List<GameObject> droppedRoads = [];
     private PlaySession session = null!;

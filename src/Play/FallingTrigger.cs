@@ -4,6 +4,7 @@ using Tidehop.Engine;
 namespace Tidehop.Game.Play;
 
 /// <summary>The sea under the cubes: a character that falls in splashes, and ends the run unless it has already ended.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "Scene data sets its fields by name; the loader and the instance copier work on fields.")]
 public sealed class FallingTrigger : Behaviour
 {
     private const float EndDelay = 0.6f;

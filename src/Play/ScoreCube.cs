@@ -5,6 +5,7 @@ using Tidehop.Engine;
 namespace Tidehop.Game.Play;
 
 /// <summary>A pulsing crystal riding on some cubes: touching it gives 5 crystals (saved at once), not points.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "Scene data sets its fields by name; the loader and the instance copier work on fields.")]
 public sealed class ScoreCube : Behaviour
 {
     private const int CrystalsPerPickUp = 5;
@@ -14,8 +15,9 @@ public sealed class ScoreCube : Behaviour
     private static readonly Color PulseColor = new(150f / 255f, 1f, 0f, 1f);
 
     public GameObject? GoEffect;
-    public UIManager? uiManager;
-    public Vector3 StartPosition;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The reference to the UI controller, named as the game's other components name it.")]
+    public UIManager? uiManager { get; set; }
+    public Vector3 StartPosition { get; set; }
 
     protected override void Start()
     {

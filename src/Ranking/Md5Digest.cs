@@ -9,7 +9,7 @@ internal static class Md5Digest
     private const int BlockBytes = 64;
 
     // Per-round shift amounts, four for each of the four rounds.
-    private static readonly int[] shifts =
+    private static readonly int[] Shifts =
     [
         7, 12, 17, 22,
         5, 9, 14, 20,
@@ -18,7 +18,7 @@ internal static class Md5Digest
     ];
 
     // The sine table: floor(2^32 * |sin(i + 1)|).
-    private static readonly uint[] sines = MakeSines();
+    private static readonly uint[] Sines = MakeSines();
 
     internal static byte[] Compute(ReadOnlySpan<byte> message)
     {
@@ -40,7 +40,7 @@ internal static class Md5Digest
                     case 2: f = b ^ c ^ d; g = (3 * i + 5) % 16; break;
                     default: f = c ^ (b | ~d); g = 7 * i % 16; break;
                 }
-                var rotated = BitOperations.RotateLeft(a + f + sines[i] + words[g], shifts[i / 16 * 4 + i % 4]);
+                var rotated = BitOperations.RotateLeft(a + f + Sines[i] + words[g], Shifts[i / 16 * 4 + i % 4]);
                 a = d;
                 d = c;
                 c = b;

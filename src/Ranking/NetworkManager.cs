@@ -19,7 +19,7 @@ public class NetworkManager : Behaviour
 
     private readonly List<UserInfo> rankingList = [];
 
-    public string RankUrl = GameSettings.Current.RankingHost + GatePath;
+    public string RankUrl { get; set; } = GameSettings.Current.RankingHost + GatePath;
 
     /// <summary>Hex MD5 digest of the text's UTF-8 bytes, in lower case.</summary>
     public static string MD5(string text) => Convert.ToHexStringLower(Md5Digest.Compute(Encoding.UTF8.GetBytes(text)));

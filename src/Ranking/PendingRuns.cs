@@ -36,7 +36,7 @@ public sealed class PendingRuns
 
     public void Remove(string submission) => Write(All().Where(item => item != submission).ToList());
 
-    private void Write(IReadOnlyList<string> submissions)
+    private void Write(List<string> submissions)
     {
         if (submissions.Count == 0)
         {

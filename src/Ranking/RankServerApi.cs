@@ -65,7 +65,7 @@ public static class RankServerApi
             new RunStartRecord(Text(start, "version"), Whole(start, "seed"), Whole(start, "role"), Whole(start, "landingsBefore")), log);
     });
 
-    private static IReadOnlyList<BoardEntry> Entries(JsonNode? list) =>
+    private static List<BoardEntry> Entries(JsonNode? list) =>
         list is null ? [] : list.AsArray().Select(node =>
         {
             var entry = (node ?? throw new FormatException("a board entry is null")).AsObject();

@@ -37,11 +37,11 @@ public static class RC4Crypt
     /// <summary>Upper-case hexadecimal of <paramref name="bytes"/> as ASCII into <paramref name="hex"/> (twice as long).</summary>
     internal static void WriteHex(ReadOnlySpan<byte> bytes, Span<byte> hex)
     {
-        const string digits = "0123456789ABCDEF";
+        const string HexDigits = "0123456789ABCDEF";
         for (var n = 0; n < bytes.Length; n++)
         {
-            hex[2 * n] = (byte)digits[bytes[n] >> 4];
-            hex[2 * n + 1] = (byte)digits[bytes[n] & 0xF];
+            hex[2 * n] = (byte)HexDigits[bytes[n] >> 4];
+            hex[2 * n + 1] = (byte)HexDigits[bytes[n] & 0xF];
         }
     }
 

@@ -15,13 +15,29 @@ namespace Tidehop.Game.Save;
 /// Values read are brought into range; a failed save never stops the game: the record goes on as if it had
 /// been written, <see cref="Health"/> says what to tell the player, and the next change tries again.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "The record's JSON writer writes into a buffer in memory and holds nothing to release; it is kept for the next save.")]
 public sealed class UserData : Singleton<UserData>
 {
-    private static readonly JsonWriterOptions writerOptions = new()
+    private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = false,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
+
+    // The members of the save record, named as the save file names them: they stay as they are whatever the
+    // properties of this class are called.
+    private static class SaveKeys
+    {
+        internal const string CurrentRoleId = "CurrentRoleId";
+        internal const string UserId = "UserId";
+        internal const string NickName = "NickName";
+        internal const string BestScore = "BestScore";
+        internal const string CrystalCount = "CrystalCount";
+        internal const string FetchPrizeCount = "FetchPrizeCount";
+        internal const string LastFetchPrizeTimestamp = "LastFetchPrizeTimestamp";
+        internal const string UnlockedRoleIds = "UnlockedRoleIds";
+        internal const string RoleGiftBag = "RoleGiftBag";
+    }
 
     /// <summary>The role a record falls back to when it names a role the game does not have.</summary>
     public const int DefaultRoleId = 1;
@@ -173,14 +189,14 @@ public sealed class UserData : Singleton<UserData>
     public void Parse(JsonNode json)
     {
         var record = json as JsonObject ?? throw new InvalidDataException("The save record must be a JSON object.");
-        if (record.TryGetPropertyValue("CurrentRoleId", out var role)) currentRoleId = TableJson.Integer(role, "CurrentRoleId");
-        if (record.TryGetPropertyValue("BestScore", out var best)) bestScore = TableJson.Integer(best, "BestScore");
-        if (record.TryGetPropertyValue("CrystalCount", out var crystals)) crystalCount = TableJson.Integer(crystals, "CrystalCount");
-        if (record.TryGetPropertyValue("FetchPrizeCount", out var fetched)) fetchGiftBagCount = TableJson.Integer(fetched, "FetchPrizeCount");
-        if (record.TryGetPropertyValue("LastFetchPrizeTimestamp", out var last)) lastFetchGiftBagTimestamp = TableJson.LongFromText(last, "LastFetchPrizeTimestamp");
-        if (record.TryGetPropertyValue("NickName", out var nick)) nickName = TableJson.PrintedText(nick);
-        if (record.TryGetPropertyValue("UnlockedRoleIds", out var unlocked)) ReadIds(unlocked, "UnlockedRoleIds", unlockedRoleIds);
-        if (record.TryGetPropertyValue("RoleGiftBag", out var giftBags)) ReadIds(giftBags, "RoleGiftBag", roleGiftBagList);
+        if (record.TryGetPropertyValue(SaveKeys.CurrentRoleId, out var role)) currentRoleId = TableJson.Integer(role, SaveKeys.CurrentRoleId);
+        if (record.TryGetPropertyValue(SaveKeys.BestScore, out var best)) bestScore = TableJson.Integer(best, SaveKeys.BestScore);
+        if (record.TryGetPropertyValue(SaveKeys.CrystalCount, out var crystals)) crystalCount = TableJson.Integer(crystals, SaveKeys.CrystalCount);
+        if (record.TryGetPropertyValue(SaveKeys.FetchPrizeCount, out var fetched)) fetchGiftBagCount = TableJson.Integer(fetched, SaveKeys.FetchPrizeCount);
+        if (record.TryGetPropertyValue(SaveKeys.LastFetchPrizeTimestamp, out var last)) lastFetchGiftBagTimestamp = TableJson.LongFromText(last, SaveKeys.LastFetchPrizeTimestamp);
+        if (record.TryGetPropertyValue(SaveKeys.NickName, out var nick)) nickName = TableJson.PrintedText(nick);
+        if (record.TryGetPropertyValue(SaveKeys.UnlockedRoleIds, out var unlocked)) ReadIds(unlocked, SaveKeys.UnlockedRoleIds, unlockedRoleIds);
+        if (record.TryGetPropertyValue(SaveKeys.RoleGiftBag, out var giftBags)) ReadIds(giftBags, SaveKeys.RoleGiftBag, roleGiftBagList);
     }
 
     /// <summary>
@@ -243,19 +259,19 @@ public sealed class UserData : Singleton<UserData>
     private ReadOnlySpan<byte> WriteRecord()
     {
         recordBytes.ResetWrittenCount();
-        if (recordWriter is null) recordWriter = new Utf8JsonWriter(recordBytes, writerOptions);
+        if (recordWriter is null) recordWriter = new Utf8JsonWriter(recordBytes, WriterOptions);
         else recordWriter.Reset(recordBytes);
         var writer = recordWriter;
         writer.WriteStartObject();
-        writer.WriteNumber("CurrentRoleId", currentRoleId);
-        writer.WriteString("UserId", userId);
-        writer.WriteString("NickName", nickName);
-        writer.WriteNumber("BestScore", bestScore);
-        writer.WriteNumber("CrystalCount", crystalCount);
-        writer.WriteNumber("FetchPrizeCount", fetchGiftBagCount);
-        writer.WriteNumber("LastFetchPrizeTimestamp", lastFetchGiftBagTimestamp);
-        WriteIds(writer, "UnlockedRoleIds", unlockedRoleIds);
-        WriteIds(writer, "RoleGiftBag", roleGiftBagList);
+        writer.WriteNumber(SaveKeys.CurrentRoleId, currentRoleId);
+        writer.WriteString(SaveKeys.UserId, userId);
+        writer.WriteString(SaveKeys.NickName, nickName);
+        writer.WriteNumber(SaveKeys.BestScore, bestScore);
+        writer.WriteNumber(SaveKeys.CrystalCount, crystalCount);
+        writer.WriteNumber(SaveKeys.FetchPrizeCount, fetchGiftBagCount);
+        writer.WriteNumber(SaveKeys.LastFetchPrizeTimestamp, lastFetchGiftBagTimestamp);
+        WriteIds(writer, SaveKeys.UnlockedRoleIds, unlockedRoleIds);
+        WriteIds(writer, SaveKeys.RoleGiftBag, roleGiftBagList);
         writer.WriteEndObject();
         writer.Flush();
         return recordBytes.WrittenSpan;

@@ -4,6 +4,7 @@ using Tidehop.Engine;
 namespace Tidehop.Game.Scenery;
 
 /// <summary>Sends a fish leaping out of the sea from one of six points twice a second, each ending in a splash; fish and splashes come from a pool.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "Scene data sets its fields by name; the loader and the instance copier work on fields.")]
 public sealed class FishController : Behaviour
 {
     private const int PointsUsed = 6;
@@ -11,14 +12,17 @@ public sealed class FishController : Behaviour
     private const float MaxStartOffset = 4f;
     private const float LeapSeconds = 0.5f;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Scene data sets this field by this name.")]
     public GameObject[] arrFishGenPointsObj = [];
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Scene data sets this field by this name.")]
     public GameObject[] arrFishObj = [];
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Scene data sets this field by this name.")]
     public GameObject? effect;
-    public Vector3 StartPosition;
-    public Vector3 EndPosition;
-    public float LeapHeight;
-    public GameObject? Fish;
-    public GameObject? LeapPoint;
+    public Vector3 StartPosition { get; set; }
+    public Vector3 EndPosition { get; set; }
+    public float LeapHeight { get; set; }
+    public GameObject? Fish { get; set; }
+    public GameObject? LeapPoint { get; set; }
 
     protected override void Start() => InvokeRepeating(nameof(LeapRandomFish), 3f, 0.5f);
 

@@ -6,11 +6,11 @@ namespace Tidehop.Game.Scenery;
 /// <summary>Makes a floating object bob slowly out to a nearby point and back to its rest, for ever.</summary>
 public sealed class SeaFloating : Behaviour
 {
-    public Vector3 RestPosition;
-    public float AwayX;
-    public float AwayY;
-    public float AwayZ;
-    public int[] Signs = [1, -1];
+    public Vector3 RestPosition { get; set; }
+    public float AwayX { get; set; }
+    public float AwayY { get; set; }
+    public float AwayZ { get; set; }
+    public int[] Signs { get; set; } = [1, -1];
 
     protected override void Start()
     {

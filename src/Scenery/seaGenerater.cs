@@ -9,15 +9,18 @@ namespace Tidehop.Game.Scenery;
 /// the last one, as soon as that one has drifted a tile length away. Tiles remove themselves after their drift;
 /// a pool keeps them for the next ones (a tile is 115 objects).
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Justification = "Scene data sets its fields by name; the loader and the instance copier work on fields.")]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Scene data names this component type.")]
 public sealed class seaGenerater : Behaviour
 {
     private const float TileLength = 10f;
     private const float DriftSpeed = 0.5f;
     private static readonly Vector3 Drift = new(0f, -20f, 0f);
 
-    public GameObject? TileTemplate;
+    public GameObject? TileTemplate { get; set; }
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Scene data sets this field by this name.")]
     public GameObject? prevSeaObj;
-    public GameObject? WaitingTile;
+    public GameObject? WaitingTile { get; set; }
 
     protected override void Start()
     {

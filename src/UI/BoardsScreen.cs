@@ -43,7 +43,7 @@ public sealed class BoardsScreen : Behaviour
         for (var i = 0; i < Rows; i++)
         {
             var back = card.Get<UISprite>($"row{i}");
-            var row = card.Under(back);
+            var row = ScreenWidgets.Under(back);
             rows.Add((back.GameObject, back, row.Label("rank"), row.Label("name"), row.Label("score")));
             rowColours.Add(back.Color);
         }

@@ -41,7 +41,7 @@ public sealed class ScreenTour : Behaviour
     private const float StartCubeHalfWidth = 0.15f;
 
     /// <summary>Which screen to open.</summary>
-    public string ScreenName = Menu;
+    public string ScreenName { get; set; } = Menu;
 
     protected override void Start() => StartCoroutine(Open());
 

@@ -112,6 +112,7 @@ public partial class UIManager
     }
 
     /// <summary>Writes the gift-box notice: the minutes left, or that the box is ready.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The controller's gift-box check, named as the game's design names it.")]
     private void checkGetGiftBag() => giftBox.RefreshNotice();
 
     /// <summary>Rewrites the gift-box notice; the button's countdown calls it as the time passes.</summary>

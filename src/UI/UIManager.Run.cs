@@ -40,6 +40,7 @@ public partial class UIManager
     }
 
     /// <summary>Adds points to the run, and saves a new best score the moment the run beats it.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The controller's call that the landings make, named as its callers name it.")]
     public void addScore(int scoreNumber) => session.AddScore(scoreNumber);
 
     protected override void OnDestroy()

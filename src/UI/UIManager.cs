@@ -11,6 +11,7 @@ namespace Tidehop.Game.UI;
 public partial class UIManager : Behaviour
 {
     /// <summary>Receives the ranking entries of a reply, or none when the request failed.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The ranking handler's type, named as the ranking client's callers name it.")]
     public delegate void eventGetRanking(List<UserInfo>? list);
 
     private const string UIRootName = "UI Root";
@@ -26,12 +27,15 @@ public partial class UIManager : Behaviour
     private ScreenLights lights = null!;
     private RunStage stage = null!;
 
-    public NetworkManager netManager = null!;
-    public GameObject audioManager = null!;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The controller's reference to the ranking client, named as its callers name it.")]
+    public NetworkManager netManager { get; set; } = null!;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The controller's reference to the audio manager's object, named as its callers name it.")]
+    public GameObject audioManager { get; set; } = null!;
 
     private PlaySession session = null!;
 
     /// <summary>The run's score, which the session keeps.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The run's score as the controller shows it, named as its callers name it.")]
     public int score => session.Score;
 
     /// <summary>The UI controller of the game scene: the first one under "UI Root".</summary>

@@ -9,10 +9,16 @@ public sealed class BackgroundSaveWriterTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     /// <summary>A disk whose writes can be held at the start, recording what each write held.</summary>
-    private sealed class HeldDisk
+    private sealed class HeldDisk : IDisposable
     {
         public readonly ManualResetEventSlim FirstStarted = new(), Release = new();
         public readonly List<string> Written = [];
+
+        public void Dispose()
+        {
+            FirstStarted.Dispose();
+            Release.Dispose();
+        }
 
         public Stream Create(string path)
         {
@@ -43,7 +49,7 @@ public sealed class BackgroundSaveWriterTests : IDisposable
     [Fact]
     public void TheNewestRequestWinsAndFlushWaitsForIt()
     {
-        var disk = new HeldDisk();
+        using var disk = new HeldDisk();
         var file = new SaveFile(Path.Combine(folder, "UserData")) { CreateTemporary = disk.Create };
         var writer = new BackgroundSaveWriter(file, new SaveHealth());
 

@@ -15,6 +15,7 @@ public class Md5Tests
     public void AgreesWithTheRfcSuite(string text, string digest) => Assert.Equal(digest, NetworkManager.MD5(text));
 
     [Fact]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Security", "CA5351:Do Not Use Broken Cryptographic Algorithms", Justification = "The standard library's MD5 is the reference the game's own digest is checked against; nothing here protects data.")]
     public void AgreesWithTheStandardLibraryAcrossBlockBoundaries()
     {
         var random = new Random(1321);
@@ -27,9 +28,10 @@ public class Md5Tests
     }
 
     [Fact]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Security", "CA5351:Do Not Use Broken Cryptographic Algorithms", Justification = "The standard library's MD5 is the reference the game's own digest is checked against; nothing here protects data.")]
     public void HashesTheUtf8BytesOfTheText()
     {
-        const string text = "小螃蟹 Crab";
-        Assert.Equal(Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(Encoding.UTF8.GetBytes(text))), NetworkManager.MD5(text));
+        const string Text = "小螃蟹 Crab";
+        Assert.Equal(Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(Encoding.UTF8.GetBytes(Text))), NetworkManager.MD5(Text));
     }
 }

@@ -66,10 +66,10 @@ public class RC4CryptTests
     [Fact]
     public void TextFormRoundTripsUnderTheUtf8Key()
     {
-        const string plain = "{\"NickName\":\"小螃蟹 ü\"}";
-        var cipher = RC4Crypt.Encrypt(plain, "Th7dQ2pLw9device")!;
-        Assert.Equal(Convert.ToHexString(RC4Crypt.Encrypt(Encoding.UTF8.GetBytes(plain), Encoding.UTF8.GetBytes("Th7dQ2pLw9device"))!), cipher);
-        Assert.Equal(plain, RC4Crypt.Decrypt(cipher, "Th7dQ2pLw9device"));
+        const string Plain = "{\"NickName\":\"小螃蟹 ü\"}";
+        var cipher = RC4Crypt.Encrypt(Plain, "Th7dQ2pLw9device")!;
+        Assert.Equal(Convert.ToHexString(RC4Crypt.Encrypt(Encoding.UTF8.GetBytes(Plain), Encoding.UTF8.GetBytes("Th7dQ2pLw9device"))!), cipher);
+        Assert.Equal(Plain, RC4Crypt.Decrypt(cipher, "Th7dQ2pLw9device"));
         Assert.Null(RC4Crypt.Encrypt("", "key"));
     }
 

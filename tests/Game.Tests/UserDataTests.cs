@@ -33,9 +33,9 @@ public sealed class UserDataTests : IDisposable
         record.AddRoleGiftBag(2);
         record.CurrentRoleId = 7;
 
-        const string expected = "{\"CurrentRoleId\":7,\"UserId\":\"device-A\",\"NickName\":\"小螃蟹 \\\"Cap\\\"\",\"BestScore\":321,"
+        const string Expected = "{\"CurrentRoleId\":7,\"UserId\":\"device-A\",\"NickName\":\"小螃蟹 \\\"Cap\\\"\",\"BestScore\":321,"
             + "\"CrystalCount\":45,\"FetchPrizeCount\":3,\"LastFetchPrizeTimestamp\":4000000000,\"UnlockedRoleIds\":[0,1,7],\"RoleGiftBag\":[2]}";
-        Assert.Equal(expected, game.ReadSave());
+        Assert.Equal(Expected, game.ReadSave());
         var written = File.ReadAllBytes(game.SavePath);
 
         game.Restart();

@@ -12,7 +12,7 @@ internal sealed class BestScoreRow
     {
         Caption = widgets.Get<UILabel>("BestXianShiLable");
         NewBestNotice = widgets.Get<UILabel>("bestScoreTiShi");
-        ScoreOnNotice = widgets.Under(NewBestNotice).Get<UILabel>("best");
+        ScoreOnNotice = ScreenWidgets.Under(NewBestNotice).Get<UILabel>("best");
         Score = widgets.Get<UILabel>("bestScore");
         Score.Text = ScreenWidgets.Decimal(UserData.Instance.BestScore);
     }

@@ -25,10 +25,10 @@ internal sealed class GameOverScreen : GameScreen
         SlideIn(GiftButton).Enabled = false;
         MachineButton = widgets.Get<UIButton>("Button_niuDan");
         SlideIn(MachineButton).Enabled = false;
-        var gift = widgets.Under(GiftButton);
+        var gift = ScreenWidgets.Under(GiftButton);
         GiftBand = gift.Get<UITexture>("HongSeDiBian");
         GiftNotice = gift.Get<UILabel>("lingQuLiHeTiShi");
-        var machine = widgets.Under(MachineButton);
+        var machine = ScreenWidgets.Under(MachineButton);
         MachineBand = machine.Get<UITexture>("NvSeSeDiBian");
         MachineNotice = machine.Caption("youWeiZhiJiaoSeKeHuoQu", "GetUnknownRole");
         scoreCountUp = widgets.Get<ScoreCountUp>("Score");

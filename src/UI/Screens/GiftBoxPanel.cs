@@ -20,12 +20,12 @@ internal sealed class GiftBoxPanel : GameScreen
         this.lights = lights;
         BurstTemplate = SceneObjects.Template("Prefabs/Effects/giftBagEffect");
         Panel = widgets.Get<UITexture>("LiHeXiangZiChuXianDiban");
-        var panel = widgets.Under(Panel);
+        var panel = ScreenWidgets.Under(Panel);
         Growth.Enabled = false;
         Opener = panel.Object("open");
         CloseButton = panel.Object("close");
         Won = widgets.Get<UILabel>("jiaDeShuiJingShuiLiang");
-        Notice = widgets.Under(widgets.Get<UIButton>("Button_liHe")).Caption("lingQuLiHeTiShi", "GetGiftBox");
+        Notice = ScreenWidgets.Under(widgets.Get<UIButton>("Button_liHe")).Caption("lingQuLiHeTiShi", "GetGiftBox");
         Crystals = widgets.Get<UILabel>("daoJuNum");
     }
 

@@ -22,7 +22,7 @@ internal sealed class RevealPanel : GameScreen
         AgainButton = widgets.Get<UIButton>("Button_niuDanStartAgain");
         PlayButton = widgets.Get<UIButton>("Button_niuDanStartGame");
         RoleName = widgets.Label("niuDanJiaoseChuXianName");
-        ShareNote = widgets.Under(Backdrop).Optional<UILabel>("shareNote");
+        ShareNote = ScreenWidgets.Under(Backdrop).Optional<UILabel>("shareNote");
         Anchor = SceneObjects.Require("SuiJiChuDeJiaoSeWeiZhi");
         panelObjects = [Backdrop.GameObject, CloseButton.GameObject, ShareButton.GameObject, AgainButton.GameObject, PlayButton.GameObject, RoleName.GameObject];
     }

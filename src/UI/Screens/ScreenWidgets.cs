@@ -11,7 +11,7 @@ namespace Tidehop.Game.UI.Screens;
 internal sealed class ScreenWidgets(Transform root)
 {
     /// <summary>The widgets under one of these widgets.</summary>
-    public ScreenWidgets Under(Component widget) => new(widget.Transform);
+    public static ScreenWidgets Under(Component widget) => new(widget.Transform);
 
     public T Get<T>(string name) where T : class =>
         Object(name).GetComponent<T>() ?? throw new InvalidDataException($"The UI's \"{name}\" under \"{root.GameObject.Name}\" needs a {typeof(T).Name}.");

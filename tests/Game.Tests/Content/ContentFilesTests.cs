@@ -23,7 +23,7 @@ public sealed class ContentFilesTests
 
     [Theory]
     [MemberData(nameof(Templates))]
-    public void Template_loads(string path)
+    public void EveryTemplateLoads(string path)
     {
         using var game = new TestGame();
         var template = Resources.Load<GameObject>(path);
@@ -34,7 +34,7 @@ public sealed class ContentFilesTests
     [InlineData("Launch")]
     [InlineData("Main")]
     [InlineData("Gallery")]
-    public void Scene_builds(string scene)
+    public void EachSceneBuilds(string scene)
     {
         using var game = new TestGame();
         var roots = ContentScene.Build(game, scene);

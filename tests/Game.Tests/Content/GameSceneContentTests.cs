@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Tidehop.Engine;
@@ -75,7 +76,7 @@ public sealed class GameSceneContentTests : IDisposable
     [InlineData("RoleShowRoleHaveRole", typeof(UILabel))]
     [InlineData("RoleShowRoleHaveRoleTiShi", typeof(UILabel))]
     [InlineData("jiaDeShuiJingShuiLiang", typeof(UILabel))]
-    public void The_interface_has_every_widget_the_controller_looks_up(string path, Type kind)
+    public void TheInterfaceHasEveryWidgetTheControllerLooksUp(string path, Type kind)
     {
         var widget = uiRoot.Transform.Find(path);
         Assert.NotNull(widget);
@@ -83,7 +84,7 @@ public sealed class GameSceneContentTests : IDisposable
     }
 
     [Fact]
-    public void Widgets_start_on_the_main_menu()
+    public void WidgetsStartOnTheMainMenu()
     {
         string[] shown = ["playTishi_StartGame", "Toggle_YinYue", "Button_bangZhu", "Button_jiaoSeMianBan", "beiJingSe", "chuanFan", "BestXianShiLable", "bestScore", "daoJuNum"];
         string[] hidden = ["playTishi_StartGame2", "Toggle_YinYue2", "Button_bangZhu2", "Button_jiaoSeMianBan2", "Score", "DianJiQiTiao", "bestScoreTiShi", "Button_liHe", "Button_niuDan",
@@ -93,7 +94,7 @@ public sealed class GameSceneContentTests : IDisposable
     }
 
     [Fact]
-    public void Every_button_but_the_first_start_button_is_bound_to_a_handler_of_the_controller()
+    public void EveryButtonButTheFirstStartButtonIsBoundToAHandlerOfTheController()
     {
         // The UI controller and its neighbours on "UI Root" (the pause and the settings panel) take the clicks.
         var handlers = uiRoot.Components.SelectMany(c => c.GetType().GetMethods()).Select(m => m.Name).ToHashSet(StringComparer.Ordinal);
@@ -113,7 +114,7 @@ public sealed class GameSceneContentTests : IDisposable
     }
 
     [Fact]
-    public void The_showcase_holds_an_item_for_every_role_with_its_model_first()
+    public void TheShowcaseHoldsAnItemForEveryRoleWithItsModelFirst()
     {
         var rows = JsonDocument.Parse(File.ReadAllText(Path.Combine(TestGame.ResourcesRoot, "Data/RoleData.json"))).RootElement;
         var content = uiRoot.Transform.Find("RoleShow")!.GetChild(0);
@@ -127,7 +128,7 @@ public sealed class GameSceneContentTests : IDisposable
             Assert.NotNull(item);
             Assert.Equal("roleItem", item.GameObject.Tag);
             Assert.NotNull(item.GameObject.GetComponent<BoxCollider>());
-            Assert.Equal(id.ToString(), item.GetChild(0).GameObject.Name);
+            Assert.Equal(id.ToString(CultureInfo.InvariantCulture), item.GetChild(0).GameObject.Name);
 
             var role = Resources.Load<GameObject>("Prefabs/Roles/" + id);
             Assert.NotNull(role);
@@ -150,7 +151,7 @@ public sealed class GameSceneContentTests : IDisposable
     [InlineData(10)]
     [InlineData(11)]
     [InlineData(12)]
-    public void A_buddy_stands_on_the_ground_and_has_a_profile_from_the_side(int id)
+    public void ABuddyStandsOnTheGroundAndHasAProfileFromTheSide(int id)
     {
         // Measured in the model's own frame: z up, the face towards -y, the body 0.1 deep.
         var model = Resources.Load<GameObject>("Prefabs/Roles/" + id)!.Transform.Find("model")!;
@@ -175,7 +176,7 @@ public sealed class GameSceneContentTests : IDisposable
     [InlineData("Prefabs/SkillCube/SpeedUpCube_Right", CubeSkill.Speedup, 2)]
     [InlineData("Prefabs/SkillCube/SlowDownCube", CubeSkill.Slowdown, 2)]
     [InlineData("Prefabs/RestStation/RestStationCube", CubeSkill.RestStation, 5)]
-    public void A_cube_template_keeps_its_node_one_level_down_with_its_top_at_the_standing_height(string path, CubeSkill skill, int score)
+    public void ACubeTemplateKeepsItsNodeOneLevelDownWithItsTopAtTheStandingHeight(string path, CubeSkill skill, int score)
     {
         var template = Resources.Load<GameObject>(path)!;
         var node = template.Transform.GetChild(0).GameObject;
@@ -198,7 +199,7 @@ public sealed class GameSceneContentTests : IDisposable
     }
 
     [Fact]
-    public void The_prize_machine_reveals_once_per_draw_and_returns_to_idle_for_the_next()
+    public void ThePrizeMachineRevealsOncePerDrawAndReturnsToIdleForTheNext()
     {
         var machine = uiRoot.Transform.Find("niudanji")!.GameObject.GetComponent<Animator>()!;
         var draw = Assert.Single(machine.States, s => s.Name == "Take 001");
@@ -210,7 +211,7 @@ public sealed class GameSceneContentTests : IDisposable
     }
 
     [Fact]
-    public void The_road_group_has_nine_start_points_with_seven_alternating_roads()
+    public void TheRoadGroupHasNineStartPointsWithSevenAlternatingRoads()
     {
         var group = ContentScene.Root(roots, "CubeRoadGroup").GetComponent<CubeRoadGroupController>()!;
         Assert.Equal(9, group.CubeRoadStartPoints.Length);
@@ -229,7 +230,7 @@ public sealed class GameSceneContentTests : IDisposable
     }
 
     [Fact]
-    public void The_audio_manager_has_its_five_sources_and_every_clip_the_game_plays()
+    public void TheAudioManagerHasItsFiveSourcesAndEveryClipTheGamePlays()
     {
         var manager = ContentScene.Root(roots, "AudioManager");
         foreach (var child in new[] { "AudioByBgMusic", "AudioByDzMusic", "AudioSkillEffect", "AudioWaterSplash", "AudioCrystalEffect" })
@@ -242,7 +243,7 @@ public sealed class GameSceneContentTests : IDisposable
     }
 
     [Fact]
-    public void A_sea_tile_drifts_towards_the_camera_when_moved_along_its_own_minus_y()
+    public void ASeaTileDriftsTowardsTheCameraWhenMovedAlongItsOwnMinusY()
     {
         var tile = Resources.Load<GameObject>("Prefabs/Sea")!;
         var drift = Vector3.Transform(new Vector3(0, -20, 0), tile.Transform.Rotation);

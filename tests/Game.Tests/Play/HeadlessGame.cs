@@ -29,10 +29,12 @@ internal sealed class HeadlessGame : IDisposable
 
     public static GameState State => GlobalManager.GlobalCurrentGameState;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The character of the game this object drives, asked of the game; that the game finds it through a static is its own affair.")]
     public GameObject? Character => GameObject.FindWithTag("CharacterCube");
 
     public CubeJumpController Jumper => Character!.GetComponent<CubeJumpController>()!;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The road group of the game this object drives, asked of the game; that the game finds it through a static is its own affair.")]
     public CubeRoadGroupController Roads => GameObject.Find("CubeRoadGroup")!.GetComponent<CubeRoadGroupController>()!;
 
     public IReadOnlyList<string> Errors => Host.Log.Errors;

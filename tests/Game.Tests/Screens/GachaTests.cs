@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tidehop.Engine;
 
 namespace Tidehop.Game.Tests;
@@ -13,7 +14,7 @@ public sealed class GachaTests : IDisposable
     private void OpenMachine(int crystals)
     {
         UserData.Instance.CrystalCount = crystals;
-        UI.daoJuNumLable.Text = crystals.ToString();
+        UI.daoJuNumLable.Text = crystals.ToString(CultureInfo.InvariantCulture);
         UI.OnClickNiuDan();
         game.Step();
     }
@@ -30,7 +31,7 @@ public sealed class GachaTests : IDisposable
         game.Step();
 
         Assert.Equal(left, UserData.Instance.CrystalCount);
-        Assert.Equal(left.ToString(), UI.daoJuNumLable.Text);
+        Assert.Equal(left.ToString(CultureInfo.InvariantCulture), UI.daoJuNumLable.Text);
         Assert.Equal(animates, UI.niudanji.CurrentState == "Take 001");
         Assert.Equal(animates, UI.niuDanJiaoSeChuXianZheBan.GameObject.ActiveSelf);
     }

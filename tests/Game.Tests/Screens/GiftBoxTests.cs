@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tidehop.Engine;
 
 namespace Tidehop.Game.Tests;
@@ -90,7 +91,7 @@ public sealed class GiftBoxTests : IDisposable
         var first = GiftBagManager.Instance.GetGiftBag(0)!;
         var won = record.CrystalCount - 7;
         Assert.InRange(won, first.FetchCrystalCountMin, first.FetchCrystalCountMax - 1);
-        Assert.Equal(won.ToString(), UI.jiaDeShuiJingShuiLiang.Text);
+        Assert.Equal(won.ToString(CultureInfo.InvariantCulture), UI.jiaDeShuiJingShuiLiang.Text);
         Assert.Equal(1, record.FetchPrizeCount);
         Assert.Equal(GlobalManager.GetTimestamp(), record.LastFetchPrizeTimestamp);
         var nextMinutes = (GiftBagManager.Instance.GetGiftBag(1)!.TimeInterval + 59) / 60;

@@ -49,7 +49,7 @@ public sealed class RolePanelTests : IDisposable
         UI.OnClickRoleShowStartGame();
 
         var chosen = UserData.Instance.CurrentRoleId;
-        Assert.Contains(chosen, new[] { 1, 6 });
+        Assert.Contains(chosen, (int[])[1, 6]);
         Assert.StartsWith($"{{\"CurrentRoleId\":{chosen},", game.ReadSave());
         Assert.Equal(Resources.Load<GameObject>("Prefabs/Roles/" + chosen)!.Name + "(Clone)", game.Character!.Name);
     }
