@@ -62,27 +62,30 @@ public sealed class WindowMode
     /// </summary>
     public void Track(double nowSeconds)
     {
-        if (FullScreen || RL.IsWindowMinimized()) return;
-        WindowedWidth = RL.GetScreenWidth();
-        WindowedHeight = RL.GetScreenHeight();
-        if (nowSeconds - placeReadAt < PlaceReadSeconds) return;
-        ReadPlace();
+        if (nowSeconds - placeReadAt < PlaceReadSeconds)
+        {
+            if (ShowsWindowed) ReadSize();
+            return;
+        }
+        Remember();
         placeReadAt = nowSeconds;
     }
 
     /// <summary>Notes the window's size and place now, while it is not full screen.</summary>
     public void Remember()
     {
-        if (FullScreen || RL.IsWindowMinimized()) return;
-        WindowedWidth = RL.GetScreenWidth();
-        WindowedHeight = RL.GetScreenHeight();
-        ReadPlace();
-    }
-
-    private void ReadPlace()
-    {
+        if (!ShowsWindowed) return;
+        ReadSize();
         var position = RL.GetWindowPosition();
         WindowedX = (int)position.X;
         WindowedY = (int)position.Y;
+    }
+
+    private bool ShowsWindowed => !FullScreen && !RL.IsWindowMinimized();
+
+    private void ReadSize()
+    {
+        WindowedWidth = RL.GetScreenWidth();
+        WindowedHeight = RL.GetScreenHeight();
     }
 }
