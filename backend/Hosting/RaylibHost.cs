@@ -149,8 +149,8 @@ public sealed class RaylibHost : IDisposable
         while (Runtime.Running && !RL.WindowShouldClose() && (maxFrames is null || frames < maxFrames))
         {
             Platform.View.Refresh();
-            Window.Remember();
             double now = clock.Elapsed.TotalSeconds;
+            Window.Track(now);
             double deltaSeconds = options.FixedStep || frames == 0
                 ? options.FixedStepSeconds
                 : Math.Clamp(now - lastFrameStart, 0, options.MaxFrameSeconds);

@@ -9,6 +9,9 @@ namespace Tidehop.Backend.Raylib.Hosting;
 /// </summary>
 public sealed class WindowMode
 {
+    private const double PlaceReadSeconds = 1.0;
+    private double placeReadAt = double.NegativeInfinity;
+
     public WindowMode(int width, int height)
     {
         WindowedWidth = width;
@@ -52,14 +55,37 @@ public sealed class WindowMode
         }
     }
 
-    /// <summary>Notes the window's size and place while it is not full screen; the host calls it each frame.</summary>
+    /// <summary>
+    /// Notes the window's size each frame and its place at most once a second while it is not full screen, so a
+    /// window left minimised keeps where it was. Reading the place is a round trip to the display server, which a
+    /// frame should not wait for each time; a switch to full screen and the saved settings read it afresh.
+    /// </summary>
+    public void Track(double nowSeconds)
+    {
+        if (nowSeconds - placeReadAt < PlaceReadSeconds)
+        {
+            if (ShowsWindowed) ReadSize();
+            return;
+        }
+        Remember();
+        placeReadAt = nowSeconds;
+    }
+
+    /// <summary>Notes the window's size and place now, while it is not full screen.</summary>
     public void Remember()
     {
-        if (FullScreen || RL.IsWindowMinimized()) return;
-        WindowedWidth = RL.GetScreenWidth();
-        WindowedHeight = RL.GetScreenHeight();
+        if (!ShowsWindowed) return;
+        ReadSize();
         var position = RL.GetWindowPosition();
         WindowedX = (int)position.X;
         WindowedY = (int)position.Y;
+    }
+
+    private bool ShowsWindowed => !FullScreen && !RL.IsWindowMinimized();
+
+    private void ReadSize()
+    {
+        WindowedWidth = RL.GetScreenWidth();
+        WindowedHeight = RL.GetScreenHeight();
     }
 }

@@ -165,9 +165,20 @@ window_runs() {
     done
 }
 
+# The game's headless runs over the window runs' frames: their measured half is the same span of play (start-up
+# behind, the first run's early cubes and the code the JIT compiles on first use in it), so the window's update cost
+# and allocation have a baseline of the same frames, not the long headless run's 35,400.
+span_runs() {
+    for i in $(seq "$RUNS"); do
+        dotnet "$GAME" --headless --autoplay --seed 3 --fixed-step --frames "$WINDOW_FRAMES" \
+            --data-dir "$(fresh_data "span-$i")" --report "$WORK/span-$i.json" 2>/dev/null
+    done
+}
+
 window_part() {
     local name=$1
     shift
+    [ "$name" = game ] && span_runs
     for size in 540x960 1080x1920; do
         local tag="$name-$size"
         echo
@@ -181,6 +192,14 @@ window_part() {
         echo "bare window        median $(median frameWallMsMedian "${bare[@]}") ms, p99 $(median frameWallMsP99 "${bare[@]}") ms   (runs: $(runs_of frameWallMsP99 "${bare[@]}"))"
         echo "update cost median $(median frameMsMedian "${files[@]}") ms, p99 $(median frameMsP99 "${files[@]}") ms"
         echo "allocated / frame  $(median allocBytesPerFrame "${files[@]}") B"
+        if [ "$name" = game ]; then
+            local span=("$WORK"/span-*.json)
+            echo "headless, same frames: update median $(median frameMsMedian "${span[@]}") ms, p99 $(median frameMsP99 "${span[@]}") ms, allocated $(median allocBytesPerFrame "${span[@]}") B   (runs: $(runs_of allocBytesPerFrame "${span[@]}"))"
+            # On a fixed step the window plays the very frames the headless run does, so what it allocates beyond those is the window's own.
+            "${XVFB[@]}" dotnet "$GAME" --autoplay --seed 3 --fixed-step --frames "$WINDOW_FRAMES" \
+                --window "$size" --data-dir "$(fresh_data "$tag-fixed")" --report "$WORK/fixed-$tag.json" >/dev/null 2>&1
+            echo "window, fixed step: update median $(median frameMsMedian "$WORK/fixed-$tag.json") ms, allocated $(median allocBytesPerFrame "$WORK/fixed-$tag.json") B   (one run; the window's own allocation is what exceeds the headless run's)"
+        fi
         echo "meshes / frame     $(median meshesPerFrame "${files[@]}") in $(median meshDrawCallsPerFrame "${files[@]}") draw calls"
         note "$tag-meshes" "$(median meshesPerFrame "${files[@]}")"
         note "$tag-draw-calls" "$(median meshDrawCallsPerFrame "${files[@]}")"
