@@ -257,7 +257,7 @@ why = {
     "window": "llvmpipe fills the pixels on the CPU and shares the cores with the rest of the machine; the bare window fills almost none",
     "alloc": "what is left is made new each landing (the contact reports, the road shift's coroutines) and each run (the character, the run's input log)",
     "p99": "the slowest frames run code the JIT is still compiling, or shift the roads",
-    "startup": "the app's set-up before the window, the first scene's managers and the game scene's load come on top of the bare window",
+    "startup": "the scenes' building (the first scene, its managers, the game scene's load), the set-up before the window and the first frame's shaders come on top of the bare window",
 }
 def verdict(met, shortfall, reason):
     return "yes" if met else f"no: {shortfall}; {why[reason]}"
