@@ -22,6 +22,7 @@ public static class GameApp
 
     public static int Run(GameOptions options)
     {
+        long mainAt = Stopwatch.GetTimestamp();
         var resourcesRoot = Path.Combine(AppContext.BaseDirectory, "resources");
         TraceRecording? replay = null;
         if (options.ReplayPath is { } replayPath)
@@ -59,8 +60,11 @@ public static class GameApp
         // --language wins, then the language the player picked in the settings, then the system's.
         settings = settings with { Language = settings.Language ?? desktop.Settings.Language };
         var device = new DesktopDeviceServices(dataFolder, DesktopIdentity.DeviceIdentityKey, settings.DeviceId, settings.Language);
-        var saveKey = settings.SaveKeyPrefix + device.DeviceUniqueIdentifier;
-        if (replay?.Start.Record is { } record) SavedRecord.Write(device.PersistentDataPath, saveKey, record);
+        // The device identifier (a digest of the machine's id) is worked out on a worker while the window opens: the
+        // game's first scene needs it for the save key, and here only a replay or a trace does.
+        _ = Task.Run(() => device.DeviceUniqueIdentifier);
+        string SaveKey() => settings.SaveKeyPrefix + device.DeviceUniqueIdentifier;
+        if (replay?.Start.Record is { } record) SavedRecord.Write(device.PersistentDataPath, SaveKey(), record);
         using var http = new HttpFormClient(settings.RankingTimeout);
         var seed = options.Seed ?? Environment.TickCount;
 
@@ -78,7 +82,7 @@ public static class GameApp
                 ScreenWidth = options.Headless ? options.WindowWidth : ViewRect.Fit(options.WindowWidth, options.WindowHeight).Width,
                 ScreenHeight = options.Headless ? options.WindowHeight : ViewRect.Fit(options.WindowWidth, options.WindowHeight).Height,
                 UtcStartMs = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
-                Record = SavedRecord.Read(device.PersistentDataPath, saveKey),
+                Record = SavedRecord.Read(device.PersistentDataPath, SaveKey()),
             };
         }
         // On simulated time the clock follows the run too, so a seeded run on a fixed step is the same every
@@ -90,11 +94,18 @@ public static class GameApp
 
         using var trace = options.TracePath is { } tracePath ? RunTraceSession.Open(tracePath) : null;
         var run = new GameRun(options, log, traceStart, replay);
+        run.Startup.Mark("main", mainAt);
+        run.Startup.Mark("setUp");
         LogFile? logFile = null;
-        // Only a run that gets as far as starting keeps a log file: failed starts would push the real logs out.
+        Task<LogFile?>? openingLogFile = null;
+        // Only a run that gets as far as starting keeps a log file: failed starts would push the real logs out. In a
+        // window it is opened on a worker once the window is open, while the renderer and the sound device are set up.
+        void OpenLogFile() => openingLogFile ??= Task.Run(() => LogFile.Open(dataFolder, DateTime.Now, Console.Error));
+        LogFile? OpenedLogFile() => openingLogFile?.GetAwaiter().GetResult();
         void StartLogFile()
         {
-            logFile = LogFile.Open(dataFolder, DateTime.Now, Console.Error);
+            OpenLogFile();
+            logFile = OpenedLogFile();
             log.WriteTo(logFile);
         }
         Runtime? started = null;
@@ -113,7 +124,7 @@ public static class GameApp
         {
             var exitCode = options.Headless
                 ? RunHeadless(options, run, desktop, resourcesRoot, device, http, seed, runClock, StartLogFile, Started)
-                : RunInWindow(options, run, desktop, resourcesRoot, device, http, seed, runClock, StartLogFile, Started);
+                : RunInWindow(options, run, desktop, resourcesRoot, device, http, seed, runClock, OpenLogFile, StartLogFile, Started);
             if (started is not null && GameEnvironment.Of(started).StartFailure is { } failure) throw new GameSettingsException(failure);
             return exitCode;
         }
@@ -121,7 +132,7 @@ public static class GameApp
         {
             if (started is not null) UserData.FinishSaves(started);
             log.WriteTo(null);
-            logFile?.Dispose();
+            (logFile ?? OpenedLogFile())?.Dispose();
         }
     }
 
@@ -170,6 +181,7 @@ public static class GameApp
         startLogFile();
         started(runtime);
         run.Begin(runtime);
+        run.Startup.Mark("firstScene");
 
         var frames = options.Frames!.Value;
         for (long frame = 1; frame <= frames && runtime.Running; frame++)
@@ -184,7 +196,7 @@ public static class GameApp
     }
 
     private static int RunInWindow(GameOptions options, GameRun run, DesktopSession desktop, string resourcesRoot, IDeviceServices device, IHttpClient http,
-        int seed, IClock? clock, Action startLogFile, Action<Runtime> started)
+        int seed, IClock? clock, Action openLogFile, Action startLogFile, Action<Runtime> started)
     {
         using var host = new RaylibHost(desktop.ForWindow(new RaylibHostOptions
         {
@@ -202,7 +214,13 @@ public static class GameApp
             FrameStep = run.StepFrame,
             FrameTicked = run.Meter.Record,
             FrameDrawn = run.AfterFrame,
+            WindowOpened = () =>
+            {
+                run.Startup.Mark("window");
+                openLogFile();
+            },
         }));
+        run.Startup.Mark("host");
         host.Runtime.ComponentErrors = ComponentErrorMode.LogAndContinue;
         desktop.Attach(host.Runtime, host);
         var environment = GameEnvironment.Of(host.Runtime);
@@ -212,6 +230,7 @@ public static class GameApp
         startLogFile();
         started(host.Runtime);
         run.Begin(host.Runtime);
+        run.Startup.Mark("firstScene");
         var result = host.Run(options.Frames is { } frames ? (int)Math.Min(frames, int.MaxValue) : null, options.ScreenshotPath);
         desktop.SaveWindow();
         var exitCode = run.Finish();

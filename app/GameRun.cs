@@ -22,6 +22,7 @@ public sealed class GameRun
     private Runtime? runtime;
     private long frames;
     private double? startupMs;
+    private Dictionary<string, double>? startupSteps;
     private long steadyStartBytes = -1;
     private long lastFrameBytes;
     private long steadyStartFrame;
@@ -39,6 +40,9 @@ public sealed class GameRun
     }
 
     public AppLog Log { get; }
+
+    /// <summary>The start's steps, marked by the app as it goes; the first frame and the interactive one are marked here.</summary>
+    public StartupTimeline Startup { get; } = new();
 
     /// <summary>The renderer's running mesh draw counts, in a window (none headless).</summary>
     public Func<(long DrawCalls, long Meshes)>? MeshDrawCounts { get; set; }
@@ -111,10 +115,15 @@ public sealed class GameRun
         if (steadyStartBytes >= 0) WallMeter.Record(Stopwatch.GetElapsedTime(lastFrameEnd, frameEnd).TotalMilliseconds);
         lastFrameEnd = frameEnd;
         frames++;
+        if (frames == 1) Startup.Mark("firstFrame");
         if (startupMs is null && runtime!.Scenes.ActiveScene.Name == interactiveScene)
         {
+            long at = Stopwatch.GetTimestamp();
+            var now = DateTime.Now;
+            Startup.Mark("interactive", at);
             using var process = Process.GetCurrentProcess();
-            startupMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
+            startupMs = (now - process.StartTime).TotalMilliseconds;
+            startupSteps = Startup.MillisecondsSinceStart(at, startupMs.Value);
         }
         var steadyFrame = Math.Min(SteadyStateFrame, (options.Frames ?? long.MaxValue) / 2);
         // Read at every frame's end, so what the host and the report do after the last frame is not counted.
@@ -153,6 +162,7 @@ public sealed class GameRun
             Frames = frames,
             Seconds = runtime!.Time.TimeAsDouble,
             StartupMs = Math.Round(startupMs ?? 0, 1),
+            StartupSteps = startupSteps ?? [],
             Score = game.Score,
             BestScore = game.BestScore,
             Landings = game.Landings,

@@ -9,6 +9,8 @@ public sealed record RunReport
     [JsonPropertyName("frames")] public long Frames { get; init; }
     [JsonPropertyName("seconds")] public double Seconds { get; init; }
     [JsonPropertyName("startupMs")] public double StartupMs { get; init; }
+    /// <summary>When each step of the start was done, in milliseconds since the process started (<see cref="StartupTimeline"/>).</summary>
+    [JsonPropertyName("startupSteps")] public IReadOnlyDictionary<string, double> StartupSteps { get; init; } = new Dictionary<string, double>();
     [JsonPropertyName("score")] public int Score { get; init; }
     [JsonPropertyName("bestScore")] public int BestScore { get; init; }
     [JsonPropertyName("landings")] public int Landings { get; init; }

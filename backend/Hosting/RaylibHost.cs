@@ -59,6 +59,7 @@ public sealed class RaylibHost : IDisposable
         Fonts = new FontCache(options.ResourcesRoot, Log);
         Fonts.Prepare(FontFolder);
         OpenWindow(options);
+        options.WindowOpened?.Invoke();
         var http = options.Http ?? (ownHttp = new HttpFormClient(TimeSpan.FromSeconds(10)));
         Platform = new RaylibPlatform(options.Device, new SeededRandom(options.Seed), Log, http, options.WrapInput, options.Clock);
         Platform.View.Refresh();

@@ -72,4 +72,7 @@ public sealed record RaylibHostOptions
 
     /// <summary>Called after each frame has been run and drawn.</summary>
     public Action? FrameDrawn { get; init; }
+
+    /// <summary>Called once the window is open, before the renderer and the sound device are set up (the start's timeline marks it).</summary>
+    public Action? WindowOpened { get; init; }
 }

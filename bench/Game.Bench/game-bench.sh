@@ -233,6 +233,22 @@ part_startup() {
     bare_mb=$(median_rss_mb "$WORK"/start-bare-*.time)
     echo "start-up           ReadyToRun $r2r_ms ms (runs: $(runs_of startupMs "$WORK"/start-r2r-*.json)), plain $plain_ms ms (runs: $(runs_of startupMs "$WORK"/start-plain-*.json)), bare window $bare_ms ms (runs: $(runs_of firstFrameMs "$WORK"/start-bare-*.json))"
     echo "peak memory        game $game_mb MB, bare window $bare_mb MB (max RSS over 120 frames)"
+    # Where the start goes: the reports' startupSteps (ms since the process started), the median of each step, and
+    # in brackets what it took after the step before.
+    python3 - "$WORK" <<'EOF'
+import glob, json, statistics, sys
+work = sys.argv[1]
+for build, label in (("r2r", "ReadyToRun"), ("plain", "plain")):
+    steps = [json.load(open(p)).get("startupSteps", {}) for p in sorted(glob.glob(f"{work}/start-{build}-*.json"))]
+    if not steps or not steps[0]:
+        continue
+    line, previous = [], 0.0
+    for name in steps[0]:
+        at = statistics.median(s[name] for s in steps if name in s)
+        line.append(f"{name} {at:.0f} (+{at - previous:.0f})")
+        previous = at
+    print(f"steps {label:12} " + ", ".join(line))
+EOF
     python3 - "$r2r_ms" "$plain_ms" "$bare_ms" "$game_mb" "$bare_mb" <<'EOF'
 import sys
 r2r, plain, bare, game_mb, bare_mb = map(float, sys.argv[1:])
@@ -260,7 +276,7 @@ why = {
     "window": "llvmpipe fills the pixels on the CPU and shares the cores with the rest of the machine; the bare window fills almost none",
     "alloc": "what is left is made new each landing (the contact reports, the road shift's coroutines) and each run (the character, the run's input log)",
     "p99": "the slowest frames run code the JIT is still compiling, or shift the roads",
-    "startup": "the app's set-up before the window, the first scene's managers and the game scene's load come on top of the bare window",
+    "startup": "the scenes' building (the first scene, its managers, the game scene's load), the set-up before the window and the first frame's shaders come on top of the bare window",
 }
 def verdict(met, shortfall, reason):
     return "yes" if met else f"no: {shortfall}; {why[reason]}"

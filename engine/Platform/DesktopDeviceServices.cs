@@ -17,7 +17,7 @@ public sealed class DesktopDeviceServices : IDeviceServices
     private readonly string identityKey;
     private readonly string? deviceIdOverride;
     private readonly Func<string?> readMachineId;
-    private string? deviceId;
+    private readonly Lazy<string> deviceId;
 
     /// <param name="dataDirectory">The game's data folder (<see cref="ConventionalDataFolder"/> gives the usual one).</param>
     /// <param name="identityKey">The game's own key for the device identifier, so it differs from other programs'.</param>
@@ -39,11 +39,13 @@ public sealed class DesktopDeviceServices : IDeviceServices
         deviceIdOverride = string.IsNullOrEmpty(deviceId) ? null : deviceId;
         SystemLanguage = string.IsNullOrEmpty(language) ? CultureInfo.CurrentUICulture.Name : language;
         this.readMachineId = readMachineId;
+        this.deviceId = new Lazy<string>(() => deviceIdOverride ?? DeriveDeviceId());
     }
 
     public string PersistentDataPath { get; }
 
-    public string DeviceUniqueIdentifier => deviceId ??= deviceIdOverride ?? DeriveDeviceId();
+    /// <summary>Worked out at its first use, once, whichever thread asks first (the app starts it on a worker while the window opens).</summary>
+    public string DeviceUniqueIdentifier => deviceId.Value;
 
     public string SystemLanguage { get; }
 

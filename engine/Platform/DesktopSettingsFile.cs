@@ -14,14 +14,6 @@ public sealed class DesktopSettingsFile
     public const string FileName = "settings.json";
     public const string DamagedSuffix = ".damaged";
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     private readonly ILog? log;
 
     /// <param name="dataFolder">The game's data folder.</param>
@@ -57,7 +49,7 @@ public sealed class DesktopSettingsFile
         string problem;
         try
         {
-            var settings = JsonSerializer.Deserialize<DesktopSettings>(text, Json);
+            var settings = DesktopSettingsJson.Read(text);
             if (settings is not null && settings.Problem(Languages) is null) return settings;
             problem = settings?.Problem(Languages) ?? "it holds no settings";
         }
@@ -77,7 +69,7 @@ public sealed class DesktopSettingsFile
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            File.WriteAllText(temporary, JsonSerializer.Serialize(settings, Json) + "\n");
+            File.WriteAllText(temporary, DesktopSettingsJson.Write(settings) + "\n");
             File.Move(temporary, Path, overwrite: true);
             return true;
         }

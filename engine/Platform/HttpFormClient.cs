@@ -5,18 +5,19 @@ namespace Tidehop.Engine.Platform;
 /// <summary>
 /// Form posts, JSON posts and reads over the runtime's HTTP stack. A request that cannot connect,
 /// runs past the time-out or gets a status other than 2xx completes with an error text; the transfer
-/// itself never throws into the game.
+/// itself never throws into the game. The runtime's HTTP stack is set up on a worker (some 15 ms at start-up,
+/// while the window opens); a request made before it is ready waits for it.
 /// </summary>
 public sealed class HttpFormClient : IHttpClient, IDisposable
 {
-    private readonly HttpClient client;
+    private readonly Task<HttpClient> client;
     private readonly TimeSpan timeout;
 
     public HttpFormClient(TimeSpan timeout)
     {
         if (timeout <= TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(timeout), "The time-out must be positive.");
         this.timeout = timeout;
-        client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
+        client = Task.Run(() => new HttpClient { Timeout = Timeout.InfiniteTimeSpan });
     }
 
     public HttpFormRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> form) =>
@@ -27,7 +28,7 @@ public sealed class HttpFormClient : IHttpClient, IDisposable
 
     public HttpFormRequest Get(string url) => new(Send(url, null));
 
-    public void Dispose() => client.Dispose();
+    public void Dispose() => client.GetAwaiter().GetResult().Dispose();
 
     // A null body makes a GET.
     private async Task<HttpReply> Send(string url, Func<HttpContent>? body)
@@ -36,9 +37,10 @@ public sealed class HttpFormClient : IHttpClient, IDisposable
         try
         {
             using var content = body?.Invoke();
+            var http = await client.ConfigureAwait(false);
             using var response = content is null
-                ? await client.GetAsync(url, expiry.Token).ConfigureAwait(false)
-                : await client.PostAsync(url, content, expiry.Token).ConfigureAwait(false);
+                ? await http.GetAsync(url, expiry.Token).ConfigureAwait(false)
+                : await http.PostAsync(url, content, expiry.Token).ConfigureAwait(false);
             var text = await response.Content.ReadAsStringAsync(expiry.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
             return response.IsSuccessStatusCode

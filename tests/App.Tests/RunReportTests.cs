@@ -22,4 +22,19 @@ public sealed class RunReportTests : IDisposable
         Assert.DoesNotContain("error:", run.Errors, StringComparison.Ordinal);
         Assert.True(summary.RootElement.GetProperty("bestScore").GetInt32() > 0, "the built-in player scored nothing");
     }
+
+    [Fact]
+    public void TheReportTimesTheStartsStepsInOrderUpToTheInteractiveFrame()
+    {
+        var report = Path.Combine(folder, "report.json");
+        var run = GameProcess.Run(Path.Combine(folder, "data"), "--headless", "--fixed-step", "--seed", "5", "--frames", "30", "--report", report);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        using var summary = JsonDocument.Parse(File.ReadAllText(report));
+        var steps = summary.RootElement.GetProperty("startupSteps").EnumerateObject().Select(step => (step.Name, At: step.Value.GetDouble())).ToArray();
+        Assert.Equal(["main", "setUp", "firstScene", "firstFrame", "interactive"], steps.Select(step => step.Name));
+        Assert.True(steps[0].At > 0, "the app's start is measured from the process's");
+        Assert.Equal(steps.Select(step => step.At).Order(), steps.Select(step => step.At));
+        Assert.Equal(summary.RootElement.GetProperty("startupMs").GetDouble(), steps[^1].At, 0.2);
+    }
 }

@@ -41,6 +41,34 @@ public sealed class DesktopSettingsFileTests : IDisposable
         Assert.Equal([DesktopSettingsFile.FileName], Directory.GetFiles(folder).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void EverySettingChangedAloneIsWrittenAndReadBack()
+    {
+        var file = new DesktopSettingsFile(folder, log);
+        var members = typeof(DesktopSettings).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance)
+            .Where(member => member.SetMethod is not null);
+        foreach (var member in members)
+        {
+            var changed = DesktopSettings.Defaults with { };
+            member.SetValue(changed, OtherThanTheDefault(member.Name, member.GetValue(DesktopSettings.Defaults)));
+            Assert.NotEqual(DesktopSettings.Defaults, changed);
+
+            Assert.True(file.Save(changed));
+
+            Assert.Equal(changed, file.Load());
+        }
+    }
+
+    private static object OtherThanTheDefault(string member, object? value) => value switch
+    {
+        bool on => !on,
+        float volume => volume / 2,
+        null when member == nameof(DesktopSettings.Language) => "en",
+        null when member == nameof(DesktopSettings.FrameCap) => 30,
+        null => 720,
+        _ => throw new InvalidOperationException($"no other value for {member} = {value}"),
+    };
+
     [Theory]
     [InlineData("not json at all")]
     [InlineData("null")]
@@ -54,6 +82,8 @@ public sealed class DesktopSettingsFileTests : IDisposable
     [InlineData("""{"language": "fr"}""")]
     [InlineData("""{"windowWidth": 5, "windowHeight": 900}""")]
     [InlineData("""{"musicVolume": 0.5""")]
+    [InlineData("""{"language": "\ud800"}""")]
+    [InlineData("""{"\udc00": 1, "musicVolume": 0.5}""")]
     public void ADamagedFileGivesTheDefaultsIsKeptAsideAndLogsOneLine(string text)
     {
         File.WriteAllText(SettingsPath, text);
