@@ -43,7 +43,7 @@ public sealed class FishController : Behaviour
         Fish.Transform.Position = StartPosition;
         LeapHeight = GameRandom.Range(0.2f, 0.4f);
 
-        Vector3[] path = [StartPosition, new Vector3((StartPosition.X + EndPosition.X) / 2f, LeapHeight, g.Z), EndPosition];
+        ReadOnlySpan<Vector3> path = [StartPosition, new Vector3((StartPosition.X + EndPosition.X) / 2f, LeapHeight, g.Z), EndPosition];
         Tween.MovePath(Fish, path, LeapSeconds).SetEase(Ease.Linear).OnComplete(nameof(EndLeap), GameObject, Fish);
     }
 
