@@ -25,9 +25,9 @@ public sealed class RunInputRecorder
         frameSeconds.Add(seconds);
     }
 
-    public RunInputLog Finish()
-    {
-        Recording = false;
-        return new RunInputLog([.. frameSeconds], [.. pressFrames]);
-    }
+    /// <summary>Stops writing: the run's last frame is in. The lists are kept for the next run.</summary>
+    public void Finish() => Recording = false;
+
+    /// <summary>The run written since the last <see cref="Begin"/>, copied out; only a run that is sent needs one.</summary>
+    public RunInputLog CopyLog() => new([.. frameSeconds], [.. pressFrames]);
 }
