@@ -5,7 +5,8 @@ namespace Tidehop.Engine.Tweening;
 
 /// <summary>
 /// The colour targets of an object and all its descendants (inactive ones too), with the colour each had when
-/// the tween started. Buffers are kept and reused when the owning tween goes back to the pool.
+/// the tween started. The tween system lends sets to the fades and colour tweens that run, so the buffers,
+/// once grown for a large object, serve the next without growing again.
 /// </summary>
 internal sealed class ColorTargetSet
 {

@@ -17,6 +17,7 @@ internal sealed class TweenSystem : IFrameSystem
 {
     private readonly Runtime runtime;
     private readonly Queue<Tweener> pool = new();
+    private readonly Stack<ColorTargetSet> colorTargetSets = new();
     private Tweener?[] running = new Tweener?[64];
     private int count;
 
@@ -115,6 +116,15 @@ internal sealed class TweenSystem : IFrameSystem
 
     private static bool Covers(GameObject root, GameObject target, bool includeChildren) =>
         target == root || (includeChildren && target.Transform.IsChildOf(root.Transform));
+
+    /// <summary>A colour target set for a fade or colour tween that begins; sets come back with their buffers as grown.</summary>
+    internal ColorTargetSet RentColorTargets() => colorTargetSets.TryPop(out var set) ? set : new ColorTargetSet();
+
+    internal void ReturnColorTargets(ColorTargetSet set)
+    {
+        set.Clear();
+        colorTargetSets.Push(set);
+    }
 
     private void Recycle(Tweener tweener)
     {
