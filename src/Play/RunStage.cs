@@ -45,7 +45,7 @@ internal sealed class RunStage
         if (lastStartCube is { IsDestroyed: false }) GameObject.Destroy(lastStartCube);
         roads.BuildFreshRoads();
 
-        lastStartCube = GameObject.Instantiate(StartCubeTemplate, Vector3.Zero, Quaternion.Identity);
+        lastStartCube = ObjectPool.Spawn(StartCubeTemplate, Vector3.Zero, Quaternion.Identity);
         Tween.MoveTo(lastStartCube, StartCubePlace, StartCubeSlideSeconds).SetEase(Ease.EaseInOutQuart);
 
         var character = RoleManager.Instance.getRoleObj(roleId)
