@@ -72,9 +72,16 @@ public sealed class ObjectPool
         {
             var tree = ObjectCloner.Clone(template);
             tree.spawnedFrom = template;
+            PrepareAhead(tree);
             free.Made++;
             free.Trees.Enqueue((tree, ReadyAtOnce));
         }
+    }
+
+    private static void PrepareAhead(GameObject obj)
+    {
+        foreach (var component in obj.components) component.PrepareAhead();
+        foreach (var child in obj.Transform.children) PrepareAhead(child.GameObject);
     }
 
     /// <summary>Called once a spawned tree is destroyed.</summary>
