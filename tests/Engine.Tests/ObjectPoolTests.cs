@@ -157,6 +157,30 @@ public sealed class ObjectPoolTests : SceneFixture
     }
 
     [Fact]
+    public void AReservedTreeEntersEveryAnimatorStateWithoutBindingItInPlay()
+    {
+        var template = GameObject.CreateDetached("machine");
+        var animator = template.AddComponent<Animator>();
+        animator.States = [new AnimatorState { Name = "Idle", Duration = 1f, Loop = true }, new AnimatorState { Name = "Spin", Duration = 2f }];
+        animator.DefaultState = "Idle";
+        ObjectPool.Reserve(template, 2);
+        long Play()
+        {
+            var copy = ObjectPool.Spawn(template, There, Quaternion.Identity).GetComponent<Animator>()!;
+            Host.Step();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            copy.Play("Spin");
+            Host.Step(2);
+            Assert.Equal("Spin", copy.CurrentState);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Play();
+
+        Assert.Equal(0, Play());
+    }
+
+    [Fact]
     public void SpawningAndDestroyingInSteadyPlayAllocatesNothing()
     {
         var template = Template(recorded: false);
