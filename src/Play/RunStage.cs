@@ -62,8 +62,8 @@ internal sealed class RunStage
     }
 
     // The run's character from the pool, as the cubes come: made from the role's template with the run's own
-    // components added (the jump, its body, the squash, the shadow and the rest-station greeting, in that order),
-    // kept for each role, so a run makes no new copy of the character.
+    // components added (the jump, its body, the squash, the shadow, the rest-station greeting and the edge tip, in
+    // that order), kept for each role, so a run makes no new copy of the character.
     private GameObject SpawnCharacter(int roleId)
     {
         var role = RoleManager.Instance.RoleTemplate(roleId);
@@ -75,6 +75,8 @@ internal sealed class RunStage
             template.AddComponent<HopSquash>();
             template.AddComponent<HopShadow>();
             template.AddComponent<RestStationGreeting>();
+            // Switched on by a landing on an edge, so the character keeps its shape for the pool.
+            template.AddComponent<EdgeTip>().Enabled = false;
             runCharacters[role] = template;
         }
         return ObjectPool.Spawn(template, role.Transform.Position, role.Transform.Rotation);
