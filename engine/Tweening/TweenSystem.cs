@@ -18,6 +18,7 @@ internal sealed class TweenSystem : IFrameSystem
     private readonly Runtime runtime;
     private readonly Queue<Tweener> pool = new();
     private readonly Stack<ColorTargetSet> colorTargetSets = new();
+    private readonly Stack<CatmullRomPath> paths = new();
     private Tweener?[] running = new Tweener?[64];
     private int count;
 
@@ -125,6 +126,11 @@ internal sealed class TweenSystem : IFrameSystem
         set.Clear();
         colorTargetSets.Push(set);
     }
+
+    /// <summary>A path for a path move; paths come back with their buffers as grown.</summary>
+    internal CatmullRomPath RentPath() => paths.TryPop(out var path) ? path : new CatmullRomPath();
+
+    internal void ReturnPath(CatmullRomPath path) => paths.Push(path);
 
     private void Recycle(Tweener tweener)
     {

@@ -16,7 +16,8 @@ namespace Tidehop.Engine.Tweening;
 public sealed class Tweener
 {
     private readonly TweenSystem system;
-    private readonly CatmullRomPath path = new();
+    // Only path moves have a path: they take one from the system's, whose buffers, once grown, serve the next.
+    private CatmullRomPath? path;
     // Only fades and colour tweens have targets: they take a set from the system's, whose buffers, once grown, serve the next.
     private ColorTargetSet? colorTargets;
 
@@ -148,7 +149,7 @@ public sealed class Tweener
 
     internal void SetAlpha(float alpha) => toColor = new Color(0f, 0f, 0f, alpha);
 
-    internal void SetPath(ReadOnlySpan<Vector3> worldPoints) => path.Set(worldPoints);
+    internal void SetPath(ReadOnlySpan<Vector3> worldPoints) => (path ??= system.RentPath()).Set(worldPoints);
 
     internal void End() => State = TweenState.Ended;
 
@@ -218,6 +219,11 @@ public sealed class Tweener
             system.ReturnColorTargets(colorTargets);
             colorTargets = null;
         }
+        if (path is not null)
+        {
+            system.ReturnPath(path);
+            path = null;
+        }
     }
 
     /// <summary>Reads the start values from the object.</summary>
@@ -267,7 +273,7 @@ public sealed class Tweener
                 transform.LocalPosition = Mix(from, to, share);
                 break;
             case TweenAction.MovePath:
-                transform.Position = path.PointAt(share);
+                transform.Position = path!.PointAt(share);
                 break;
             case TweenAction.ScaleTo:
                 transform.LocalScale = Mix(from, to, share);
@@ -318,7 +324,7 @@ public sealed class Tweener
         switch (action)
         {
             case TweenAction.MovePath:
-                return path.Length;
+                return path!.Length;
             case TweenAction.RotateBy:
                 return (amount * 360f).Length();
             case TweenAction.FadeTo:
