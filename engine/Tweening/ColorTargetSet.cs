@@ -10,8 +10,11 @@ namespace Tidehop.Engine.Tweening;
 /// </summary>
 internal sealed class ColorTargetSet
 {
-    private IColorTarget[] targets = new IColorTarget[4];
-    private Color[] starts = new Color[4];
+    // Room for a small model's meshes and labels from the start, so most sets never grow.
+    private const int FirstCapacity = 16;
+
+    private IColorTarget[] targets = new IColorTarget[FirstCapacity];
+    private Color[] starts = new Color[FirstCapacity];
 
     internal int Count { get; private set; }
 
