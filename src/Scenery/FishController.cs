@@ -20,7 +20,13 @@ public sealed class FishController : Behaviour
     public GameObject? Fish;
     public GameObject? LeapPoint;
 
-    protected override void Start() => InvokeRepeating(nameof(LeapRandomFish), 3f, 0.5f);
+    protected override void Start()
+    {
+        // A leap lasts 0.5 s and its splash 1 s, one leap every 0.5 s: a few of each serve for ever.
+        for (var i = 0; i < FishKindsUsed && i < arrFishObj.Length; i++) ObjectPool.Reserve(arrFishObj[i], 2);
+        if (effect is not null) ObjectPool.Reserve(effect, 3);
+        InvokeRepeating(nameof(LeapRandomFish), 3f, 0.5f);
+    }
 
     public void LeapRandomFish()
     {
