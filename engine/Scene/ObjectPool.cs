@@ -29,6 +29,12 @@ public sealed class ObjectPool
 
     private ObjectPool(Runtime runtime) => this.runtime = runtime;
 
+    /// <summary>
+    /// Whether <see cref="Reserve"/> makes copies; on unless a runtime that plays one short session (a re-played
+    /// run) switches it off, where copies made ahead would only be work.
+    /// </summary>
+    public bool MakesReserves { get; set; } = true;
+
     /// <summary>The trees kept for reuse now, over every template (tests and benchmarks).</summary>
     public int FreeCount => byTemplate.Values.Sum(free => free.Trees.Count);
 
@@ -67,6 +73,7 @@ public sealed class ObjectPool
     {
         ArgumentNullException.ThrowIfNull(template);
         var pool = For(Runtime.Current);
+        if (!pool.MakesReserves) return;
         var free = pool.FreeOf(template);
         while (free.Made < count)
         {

@@ -46,8 +46,8 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
         ReserveCopies();
     }
 
-    // The copies of each template a long session comes to hold at once (counted over hours of the built-in
-    // player), made while the game starts: a run's fresh play area is built while the last one's trees still
+    // The copies of each template a long session comes to hold at once (counted over an hour of the built-in
+    // player on two seeds), made while the game starts: a run's fresh play area is built while the last one's trees still
     // wait to be reused, and would otherwise make new copies in play.
     private void ReserveCopies()
     {

@@ -136,6 +136,10 @@ public sealed class ObjectPoolTests : SceneFixture
     {
         var template = Template(recorded: false);
         var pool = ObjectPool.For(Runtime);
+        pool.MakesReserves = false;
+        ObjectPool.Reserve(template, 3);
+        Assert.Equal(0, pool.FreeCount);
+        pool.MakesReserves = true;
         ObjectPool.Spawn(template, There, Quaternion.Identity);
         var grown = ObjectPool.Spawn(template, There, Quaternion.Identity);
 
