@@ -150,6 +150,15 @@ public sealed class Animator : Behaviour, IDataChecked
         stateChanges = 0;
     }
 
+    /// <summary>Binds every state now, so a copy made ahead by the pool binds none at its first pass through one.</summary>
+    internal override void PrepareAhead()
+    {
+        foreach (var state in States)
+        {
+            if (state is not null && !bound.ContainsKey(state)) bound[state] = Bind(state);
+        }
+    }
+
     protected internal override void Awake()
     {
         if (current is null) EnterDefault();
@@ -240,7 +249,7 @@ public sealed class Animator : Behaviour, IDataChecked
     {
         if (!bound.TryGetValue(state, out var binding))
         {
-            binding = BoundState.Bind(state, Transform, problem => Report($"Animator on '{Name}': {problem}."));
+            binding = Bind(state);
             bound[state] = binding;
         }
         current = binding;
@@ -263,6 +272,8 @@ public sealed class Animator : Behaviour, IDataChecked
     }
 
     /// <summary>Logs a data problem once per animator, so a bad event does not flood the log every pass.</summary>
+    private BoundState Bind(AnimatorState state) => BoundState.Bind(state, Transform, problem => Report($"Animator on '{Name}': {problem}."));
+
     private void Report(string message)
     {
         if (reported.Add(message)) (GameObject.Scene?.Runtime ?? Runtime.Current).Platform.Log.Error(message);

@@ -14,6 +14,7 @@ public sealed class ResourceStore
     // Assets let go by UnloadUnusedAssets: still found while something else holds them (a template the object
     // pool keys its free trees by), so they keep one identity and are not parsed again on every unload.
     private readonly Dictionary<(string Path, Type Type), WeakReference<object>> released = new();
+    private readonly Dictionary<(string Path, Type Type), WeakReference<object>> weakByKey = new();
     // Kept apart from the cache, so an asset still in use knows its path after UnloadUnusedAssets.
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, string> paths = new();
 
@@ -40,14 +41,17 @@ public sealed class ResourceStore
     public T? Load<T>(string path) where T : class
     {
         ArgumentNullException.ThrowIfNull(path);
+        // A path as the store keeps it (already plain) finds its asset without being taken apart again.
+        if (TryKnown(path, out T? known)) return known;
         var assetPath = Normalise(path);
         if (assetPath is null) return null;
-        if (cache.TryGetValue((assetPath, typeof(T)), out var cached)) return (T)cached;
-        if (released.Remove((assetPath, typeof(T)), out var weak) && weak.TryGetTarget(out var kept))
-        {
-            cache[(assetPath, typeof(T))] = kept;
-            return (T)kept;
-        }
+        if (TryKnown(assetPath, out known)) return known;
+        return Read<T>(assetPath);
+    }
+
+    // Apart from Load, so a load that finds its asset known makes nothing (the file search's closure included).
+    private T? Read<T>(string assetPath) where T : class
+    {
         var entries = LoadersOf<T>();
         if (entries.Count == 0) return null;
 
@@ -109,12 +113,37 @@ public sealed class ResourceStore
     /// <summary>Lets go of every cached asset: the next Load reads the file again unless the asset is still held elsewhere.</summary>
     public void UnloadUnusedAssets()
     {
-        foreach (var (key, weak) in released.ToList())
+        foreach (var (key, weak) in released)
         {
             if (!weak.TryGetTarget(out _)) released.Remove(key);
         }
-        foreach (var (key, asset) in cache) released[key] = new WeakReference<object>(asset);
+        foreach (var (key, asset) in cache)
+        {
+            // One weak reference for each path, pointed at the asset of the moment, so an unload makes none anew.
+            if (weakByKey.TryGetValue(key, out var weak)) weak.SetTarget(asset);
+            else weakByKey[key] = weak = new WeakReference<object>(asset);
+            released[key] = weak;
+        }
         cache.Clear();
+    }
+
+    // The asset cached or still held under this (plain) path, moved back into the cache if it had been let go.
+    private bool TryKnown<T>(string assetPath, out T? asset) where T : class
+    {
+        var key = (assetPath, typeof(T));
+        if (cache.TryGetValue(key, out var cached))
+        {
+            asset = (T)cached;
+            return true;
+        }
+        if (released.Remove(key, out var weak) && weak.TryGetTarget(out var kept))
+        {
+            cache[key] = kept;
+            asset = (T)kept;
+            return true;
+        }
+        asset = null;
+        return false;
     }
 
     /// <summary>The path with '/' separators and no leading or trailing slash; null if it is not a plain relative path.</summary>

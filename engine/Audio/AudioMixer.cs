@@ -36,7 +36,7 @@ public sealed class AudioMixer : IFrameSystem
         {
             ArgumentNullException.ThrowIfNull(value);
             if (value == device) return;
-            foreach (var source in sounding) Output(d => d.Stop(source));
+            foreach (var source in sounding) Output?.Stop(source);
             device = value;
             foreach (var source in sounding) source.Resend();
         }
@@ -90,11 +90,8 @@ public sealed class AudioMixer : IFrameSystem
 
     internal void Untrack(AudioSource source) => sounding.Remove(source);
 
-    /// <summary>Runs a device call when there is a device to call.</summary>
-    internal void Output(Action<IAudioDevice> call)
-    {
-        if (device.IsAvailable) call(device);
-    }
+    /// <summary>The device to tell, or null when there is none to call (calls made straight, so telling it allocates nothing).</summary>
+    internal IAudioDevice? Output => device.IsAvailable ? device : null;
 
     internal static float ClampVolume(float volume) => float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
 
@@ -102,7 +99,7 @@ public sealed class AudioMixer : IFrameSystem
     {
         foreach (var source in sounding)
         {
-            if (group is null || source.Group == group) Output(d => d.SetVolume(source, EffectiveVolume(source)));
+            if (group is null || source.Group == group) Output?.SetVolume(source, EffectiveVolume(source));
         }
     }
 }

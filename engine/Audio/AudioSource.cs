@@ -62,7 +62,7 @@ public sealed class AudioSource : Behaviour
         set
         {
             volume = AudioMixer.ClampVolume(value);
-            if (playing) Mixer.Output(d => d.SetVolume(this, Mixer.EffectiveVolume(this)));
+            if (playing) Mixer.Output?.SetVolume(this, Mixer.EffectiveVolume(this));
         }
     }
 
@@ -77,7 +77,7 @@ public sealed class AudioSource : Behaviour
         set
         {
             group = value ?? throw new ArgumentNullException(nameof(value));
-            if (playing) Mixer.Output(d => d.SetVolume(this, Mixer.EffectiveVolume(this)));
+            if (playing) Mixer.Output?.SetVolume(this, Mixer.EffectiveVolume(this));
         }
     }
 
@@ -95,7 +95,7 @@ public sealed class AudioSource : Behaviour
             float position = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
             if (clip is { HasKnownLength: true }) position = Math.Min(position, clip.Length);
             time = position;
-            if (IsPlaying) Mixer.Output(d => d.Play(this, clip!, time));
+            if (IsPlaying) Mixer.Output?.Play(this, clip!, time);
         }
     }
 
@@ -109,7 +109,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
         // The device hears a stop first, so a paused voice starts over instead of resuming.
-        if (playing) Mixer.Output(d => d.Stop(this));
+        if (playing) Mixer.Output?.Stop(this);
         playing = true;
         paused = false;
         time = 0f;
@@ -123,7 +123,7 @@ public sealed class AudioSource : Behaviour
     {
         if (!playing || paused) return;
         paused = true;
-        Mixer.Output(d => d.Pause(this));
+        Mixer.Output?.Pause(this);
     }
 
     public void UnPause()
@@ -143,7 +143,7 @@ public sealed class AudioSource : Behaviour
         paused = false;
         var mixer = Mixer;
         mixer.Untrack(this);
-        mixer.Output(d => d.Stop(this));
+        mixer.Output?.Stop(this);
     }
 
     protected internal override void OnEnable()
@@ -171,17 +171,15 @@ public sealed class AudioSource : Behaviour
     internal void Resend()
     {
         Send();
-        if (paused) Mixer.Output(d => d.Pause(this));
+        if (paused) Mixer.Output?.Pause(this);
     }
 
     private void Send()
     {
         var mixer = Mixer;
-        mixer.Output(d =>
-        {
-            d.SetVolume(this, mixer.EffectiveVolume(this));
-            d.Play(this, clip!, time);
-        });
+        if (mixer.Output is not { } device) return;
+        device.SetVolume(this, mixer.EffectiveVolume(this));
+        device.Play(this, clip!, time);
     }
 
     private AudioMixer Mixer => AudioMixer.For(gameObject?.Scene?.Runtime ?? Runtime.Current);

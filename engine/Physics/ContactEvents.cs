@@ -6,10 +6,12 @@ namespace Tidehop.Engine.Physics;
 /// Sends a pair's enter or exit to both sides. Each side is its collider's object and, when the collider
 /// belongs to a body on another object, the body's object too; every behaviour there gets the call (as in
 /// the usual model, a disabled behaviour too), as long as its object is still active when the call is due.
+/// A collision's two sides are told through two <see cref="Collision"/> objects the world keeps and fills in
+/// for each pair, valid only during the calls.
 /// </summary>
 internal static class ContactEvents
 {
-    public static void Raise(in ContactPair pair, bool enter)
+    public static void Raise(in ContactPair pair, bool enter, Collision forFirst, Collision forSecond)
     {
         if (pair.Kind == ContactKind.Trigger)
         {
@@ -17,8 +19,10 @@ internal static class ContactEvents
             SendTrigger(pair.Second, pair.SecondBody, pair.First, enter);
             return;
         }
-        SendCollision(pair.First, pair.FirstBody, new Collision(pair.Second, pair.SecondBody, pair.Normal), enter);
-        SendCollision(pair.Second, pair.SecondBody, new Collision(pair.First, pair.FirstBody, -pair.Normal), enter);
+        forFirst.Set(pair.Second, pair.SecondBody, pair.Normal);
+        SendCollision(pair.First, pair.FirstBody, forFirst, enter);
+        forSecond.Set(pair.First, pair.FirstBody, -pair.Normal);
+        SendCollision(pair.Second, pair.SecondBody, forSecond, enter);
     }
 
     private static void SendTrigger(Collider receiver, Rigidbody? body, Collider other, bool enter)

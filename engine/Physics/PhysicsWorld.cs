@@ -14,14 +14,16 @@ namespace Tidehop.Engine.Physics;
 /// <item>the pairs still touching are compared with the last step's, and exits, then enters, are raised
 /// in the creation order of the colliders.</item>
 /// </list>
-/// The step allocates nothing once its lists have grown, except the <see cref="Collision"/> handed to each
-/// collision event.
+/// The step allocates nothing once its lists have grown: every collision event is told through one of two
+/// <see cref="Collision"/> objects kept here, valid only during its call.
 /// </summary>
 public sealed class PhysicsWorld : IFixedStepSystem
 {
     private readonly List<Rigidbody> bodies = new();
     private readonly ColliderSweep sweep = new();
     private readonly ContactTracker contacts = new();
+    private readonly Collision forFirst = new();
+    private readonly Collision forSecond = new();
 
     /// <summary>
     /// How far apart two boxes may be and still count as touching. A body resting on a top face sits at zero
@@ -53,8 +55,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
         }
         KeepStillTouching(touching);
         contacts.Compare();
-        foreach (var pair in contacts.Exits) ContactEvents.Raise(pair, enter: false);
-        foreach (var pair in contacts.Enters) ContactEvents.Raise(pair, enter: true);
+        foreach (var pair in contacts.Exits) ContactEvents.Raise(pair, enter: false, forFirst, forSecond);
+        foreach (var pair in contacts.Enters) ContactEvents.Raise(pair, enter: true, forFirst, forSecond);
     }
 
     internal void Register(Collider collider) => sweep.Add(collider);

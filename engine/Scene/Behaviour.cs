@@ -74,6 +74,18 @@ public abstract class Behaviour : Component
         return StartRoutine(routine, null);
     }
 
+    /// <summary>
+    /// Starts a coroutine in <paramref name="reuse"/>, a handle of this behaviour's, when it has ended and the
+    /// scheduler has let go of it (from the frame after it ended), so a coroutine started again and again needs
+    /// no new handle; otherwise in a new one, as <see cref="StartCoroutine(IEnumerator)"/>. Returns the handle
+    /// it runs in, the one to keep. Nothing may still wait on (yield) a handle given to be reused.
+    /// </summary>
+    public Coroutine StartCoroutine(IEnumerator routine, Coroutine? reuse)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        return CanRunCoroutines(null) ? RuntimeForCalls.Coroutines.Start(this, routine, null, reuse) : Coroutine.NotStarted(this);
+    }
+
     /// <summary>Starts the iterator method called <paramref name="method"/>, passing <paramref name="arg"/> if it takes one.</summary>
     public Coroutine StartCoroutine(string method, object? arg = null)
     {

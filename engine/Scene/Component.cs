@@ -111,6 +111,14 @@ public abstract class Component
         destroyed = false;
     }
 
+    /// <summary>
+    /// The pool has made this component's tree ahead (<see cref="ObjectPool.Reserve"/>; detached, not woken): makes
+    /// now what a copy would otherwise make at its first use in play.
+    /// </summary>
+    internal virtual void PrepareAhead()
+    {
+    }
+
     /// <summary>Brings the active state in line with the object and the component's own switch.</summary>
     internal void RefreshActive()
     {

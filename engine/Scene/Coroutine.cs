@@ -50,7 +50,24 @@ public sealed class Coroutine
     internal Behaviour Owner { get; }
 
     /// <summary>The method name it was started by, for StopCoroutine(string).</summary>
-    internal string? MethodName { get; }
+    internal string? MethodName { get; private set; }
+
+    /// <summary>True while the scheduler's list holds it: from its start to the end of the frame it ended in.</summary>
+    internal bool Scheduled { get; set; }
+
+    /// <summary>Whether <paramref name="owner"/> may start a routine in this handle: its own, ended and let go of.</summary>
+    internal bool CanRestartFor(Behaviour owner) => IsDone && !Scheduled && Owner == owner;
+
+    /// <summary>Starts this ended handle again on <paramref name="next"/>, as a new one would start.</summary>
+    internal void Restart(IEnumerator next, string? methodName)
+    {
+        routine = next;
+        MethodName = methodName;
+        waitKind = WaitKind.Frame;
+        resumeFrame = 0;
+        resumeTime = 0;
+        IsDone = false;
+    }
 
     /// <summary>A coroutine that never ran: what StartCoroutine returns when it refuses to start one.</summary>
     internal static Coroutine NotStarted(Behaviour owner) => new(owner);

@@ -13,9 +13,19 @@ internal sealed class CoroutineScheduler
 
     internal CoroutineScheduler(Runtime runtime) => this.runtime = runtime;
 
-    internal Coroutine Start(Behaviour owner, IEnumerator routine, string? methodName)
+    internal Coroutine Start(Behaviour owner, IEnumerator routine, string? methodName, Coroutine? reuse = null)
     {
-        var coroutine = new Coroutine(owner, routine, methodName);
+        Coroutine coroutine;
+        if (reuse is not null && reuse.CanRestartFor(owner))
+        {
+            coroutine = reuse;
+            coroutine.Restart(routine, methodName);
+        }
+        else
+        {
+            coroutine = new Coroutine(owner, routine, methodName);
+        }
+        coroutine.Scheduled = true;
         running.Add(coroutine);
         Step(coroutine);
         return coroutine;
@@ -52,5 +62,10 @@ internal sealed class CoroutineScheduler
         }
     }
 
-    internal void Compact() => running.RemoveAll(static c => c.IsDone);
+    internal void Compact() => running.RemoveAll(static c =>
+    {
+        if (!c.IsDone) return false;
+        c.Scheduled = false;
+        return true;
+    });
 }

@@ -235,6 +235,18 @@ public sealed class GameObject
     }
 
     /// <summary>
+    /// A deep copy of <paramref name="original"/> as Instantiate makes it, under the original's name, left
+    /// detached and asleep: a template made at run time (another template with components of its own added), for
+    /// Instantiate or <see cref="ObjectPool.Spawn"/>.
+    /// </summary>
+    public static GameObject CopyDetached(GameObject original)
+    {
+        var copy = ObjectCloner.Clone(original);
+        copy.Name = original.Name;
+        return copy;
+    }
+
+    /// <summary>
     /// A deep copy of <paramref name="original"/>: under <paramref name="parent"/> with the original's local
     /// pose, or, without a parent, as a root at the original's world position and rotation.
     /// </summary>

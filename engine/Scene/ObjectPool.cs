@@ -13,11 +13,14 @@ namespace Tidehop.Engine.Scene;
 /// <remarks>
 /// A destroyed tree waits two frames before it is used again, so whatever still pointed at it in its old life
 /// (a tween, a delayed call, a contact) has seen it destroyed and let go. A tree whose shape changed in its life
-/// (a component added, a child gained or lost) is not reused; it is left to the collector.
+/// (a component added, a child gained or lost) is not reused; it is left to the collector. <see cref="Reserve"/>
+/// makes trees ahead, while a scene loads, for a template whose copies are wanted many at once later.
 /// </remarks>
 public sealed class ObjectPool
 {
     private const int FramesBeforeReuse = 2;
+    // The frame a reserved tree counts as released in: long enough ago to be used at once.
+    private const long ReadyAtOnce = -FramesBeforeReuse;
 
     private readonly Runtime runtime;
     private readonly Dictionary<GameObject, FreeTrees> byTemplate = new(ReferenceEqualityComparer.Instance);
@@ -25,6 +28,12 @@ public sealed class ObjectPool
     private readonly List<(Component Template, Component Copy)> components = new();
 
     private ObjectPool(Runtime runtime) => this.runtime = runtime;
+
+    /// <summary>
+    /// Whether <see cref="Reserve"/> makes copies; on unless a runtime that plays one short session (a re-played
+    /// run) switches it off, where copies made ahead would only be work.
+    /// </summary>
+    public bool MakesReserves { get; set; } = true;
 
     /// <summary>The trees kept for reuse now, over every template (tests and benchmarks).</summary>
     public int FreeCount => byTemplate.Values.Sum(free => free.Trees.Count);
@@ -44,6 +53,7 @@ public sealed class ObjectPool
         {
             tree = GameObject.Instantiate(template, position, rotation, parent);
             tree.spawnedFrom = template;
+            pool.FreeOf(template).Made++;
             return tree;
         }
         tree.Transform.LinkDetached(parent);
@@ -52,13 +62,47 @@ public sealed class ObjectPool
         return GameObject.Place(tree, parent);
     }
 
+    /// <summary>
+    /// Makes free trees of <paramref name="template"/>, ready for the next spawns at once, until the pool holds
+    /// <paramref name="count"/> copies of it in all (those in play included): a scene that later wants many copies
+    /// at once (a play area built afresh while the old one's trees wait their two frames) pays for them as it
+    /// loads instead of in play. A tree made here is copied as Instantiate copies, but placed and woken only when
+    /// spawned. Asking again for the same count makes nothing.
+    /// </summary>
+    public static void Reserve(GameObject template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var pool = For(Runtime.Current);
+        if (!pool.MakesReserves) return;
+        var free = pool.FreeOf(template);
+        while (free.Made < count)
+        {
+            var tree = ObjectCloner.Clone(template);
+            tree.spawnedFrom = template;
+            PrepareAhead(tree);
+            free.Made++;
+            free.Trees.Enqueue((tree, ReadyAtOnce));
+        }
+    }
+
+    private static void PrepareAhead(GameObject obj)
+    {
+        foreach (var component in obj.components) component.PrepareAhead();
+        foreach (var child in obj.Transform.children) PrepareAhead(child.GameObject);
+    }
+
     /// <summary>Called once a spawned tree is destroyed.</summary>
     internal void Keep(GameObject root)
     {
         var template = root.spawnedFrom!;
         if (template.destroyed) return;
+        FreeOf(template).Trees.Enqueue((root, runtime.Time.FrameCount));
+    }
+
+    private FreeTrees FreeOf(GameObject template)
+    {
         if (!byTemplate.TryGetValue(template, out var free)) byTemplate[template] = free = new FreeTrees(template.Name + "(Clone)");
-        free.Trees.Enqueue((root, runtime.Time.FrameCount));
+        return free;
     }
 
     private bool TryReuse(GameObject template, out GameObject tree)
@@ -73,6 +117,7 @@ public sealed class ObjectPool
                 tree = kept.Tree;
                 return true;
             }
+            free.Made--;
         }
         return false;
     }
@@ -151,5 +196,8 @@ public sealed class ObjectPool
         public string CloneName { get; } = cloneName;
 
         public Queue<(GameObject Tree, long Frame)> Trees { get; } = new();
+
+        /// <summary>Copies of the template the pool has made and not dropped, free or in play.</summary>
+        public int Made { get; set; }
     }
 }

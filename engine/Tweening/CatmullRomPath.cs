@@ -5,8 +5,8 @@ namespace Tidehop.Engine.Tweening;
 /// <summary>
 /// A uniform Catmull-Rom curve through points in order, walked by share of its arc length so that a tween along
 /// it moves at an even speed. The ends are continued by mirroring the neighbouring point, so the curve leaves
-/// the first point heading for the second and reaches the last one coming from the one before. Buffers are kept
-/// and reused when the owning tween goes back to the pool.
+/// the first point heading for the second and reaches the last one coming from the one before. The tween system
+/// lends paths to the path moves that run, so the buffers, once grown, serve the next without growing again.
 /// </summary>
 internal sealed class CatmullRomPath
 {

@@ -5,12 +5,16 @@ namespace Tidehop.Engine.Tweening;
 
 /// <summary>
 /// The colour targets of an object and all its descendants (inactive ones too), with the colour each had when
-/// the tween started. Buffers are kept and reused when the owning tween goes back to the pool.
+/// the tween started. The tween system lends sets to the fades and colour tweens that run, so the buffers,
+/// once grown for a large object, serve the next without growing again.
 /// </summary>
 internal sealed class ColorTargetSet
 {
-    private IColorTarget[] targets = new IColorTarget[4];
-    private Color[] starts = new Color[4];
+    // Room for a small model's meshes and labels from the start, so most sets never grow.
+    private const int FirstCapacity = 16;
+
+    private IColorTarget[] targets = new IColorTarget[FirstCapacity];
+    private Color[] starts = new Color[FirstCapacity];
 
     internal int Count { get; private set; }
 

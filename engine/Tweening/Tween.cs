@@ -46,6 +46,15 @@ public static class Tween
     public static Tweener MovePath(GameObject target, Vector3[] worldPoints, float time)
     {
         ArgumentNullException.ThrowIfNull(worldPoints);
+        return MovePath(target, worldPoints.AsSpan(), time);
+    }
+
+    /// <summary>
+    /// <see cref="MovePath(GameObject, Vector3[], float)"/> from points anywhere (a collection expression on the
+    /// stack, a kept buffer): they are copied, so a path costs no array of its own.
+    /// </summary>
+    public static Tweener MovePath(GameObject target, ReadOnlySpan<Vector3> worldPoints, float time)
+    {
         if (worldPoints.Length < 2) throw new ArgumentException("A tween path needs at least two points.", nameof(worldPoints));
         var tweener = Launch(target, TweenAction.MovePath, time);
         tweener.SetPath(worldPoints);

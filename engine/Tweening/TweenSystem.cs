@@ -17,6 +17,8 @@ internal sealed class TweenSystem : IFrameSystem
 {
     private readonly Runtime runtime;
     private readonly Queue<Tweener> pool = new();
+    private readonly Stack<ColorTargetSet> colorTargetSets = new();
+    private readonly Stack<CatmullRomPath> paths = new();
     private Tweener?[] running = new Tweener?[64];
     private int count;
 
@@ -115,6 +117,20 @@ internal sealed class TweenSystem : IFrameSystem
 
     private static bool Covers(GameObject root, GameObject target, bool includeChildren) =>
         target == root || (includeChildren && target.Transform.IsChildOf(root.Transform));
+
+    /// <summary>A colour target set for a fade or colour tween that begins; sets come back with their buffers as grown.</summary>
+    internal ColorTargetSet RentColorTargets() => colorTargetSets.TryPop(out var set) ? set : new ColorTargetSet();
+
+    internal void ReturnColorTargets(ColorTargetSet set)
+    {
+        set.Clear();
+        colorTargetSets.Push(set);
+    }
+
+    /// <summary>A path for a path move; paths come back with their buffers as grown.</summary>
+    internal CatmullRomPath RentPath() => paths.TryPop(out var path) ? path : new CatmullRomPath();
+
+    internal void ReturnPath(CatmullRomPath path) => paths.Push(path);
 
     private void Recycle(Tweener tweener)
     {

@@ -16,8 +16,10 @@ namespace Tidehop.Engine.Tweening;
 public sealed class Tweener
 {
     private readonly TweenSystem system;
-    private readonly CatmullRomPath path = new();
-    private readonly ColorTargetSet colorTargets = new();
+    // Only path moves have a path: they take one from the system's, whose buffers, once grown, serve the next.
+    private CatmullRomPath? path;
+    // Only fades and colour tweens have targets: they take a set from the system's, whose buffers, once grown, serve the next.
+    private ColorTargetSet? colorTargets;
 
     private TweenAction action;
     private Ease ease;
@@ -147,7 +149,7 @@ public sealed class Tweener
 
     internal void SetAlpha(float alpha) => toColor = new Color(0f, 0f, 0f, alpha);
 
-    internal void SetPath(ReadOnlySpan<Vector3> worldPoints) => path.Set(worldPoints);
+    internal void SetPath(ReadOnlySpan<Vector3> worldPoints) => (path ??= system.RentPath()).Set(worldPoints);
 
     internal void End() => State = TweenState.Ended;
 
@@ -212,7 +214,16 @@ public sealed class Tweener
         callbackTarget = null;
         callbackArg = null;
         callback = null;
-        colorTargets.Clear();
+        if (colorTargets is not null)
+        {
+            system.ReturnColorTargets(colorTargets);
+            colorTargets = null;
+        }
+        if (path is not null)
+        {
+            system.ReturnPath(path);
+            path = null;
+        }
     }
 
     /// <summary>Reads the start values from the object.</summary>
@@ -243,7 +254,7 @@ public sealed class Tweener
                 break;
             case TweenAction.FadeTo:
             case TweenAction.ColorTo:
-                colorTargets.Collect(target);
+                (colorTargets ??= system.RentColorTargets()).Collect(target);
                 break;
         }
         if (speed > 0f) duration = Way() / speed;
@@ -262,7 +273,7 @@ public sealed class Tweener
                 transform.LocalPosition = Mix(from, to, share);
                 break;
             case TweenAction.MovePath:
-                transform.Position = path.PointAt(share);
+                transform.Position = path!.PointAt(share);
                 break;
             case TweenAction.ScaleTo:
                 transform.LocalScale = Mix(from, to, share);
@@ -273,17 +284,19 @@ public sealed class Tweener
                 else transform.Rotation = Quaternion.Normalize(turn * fromRotation);
                 break;
             case TweenAction.FadeTo:
-                for (int i = 0; i < colorTargets.Count; i++)
+                var faded = colorTargets!;
+                for (int i = 0; i < faded.Count; i++)
                 {
-                    var colorTarget = colorTargets.TargetAt(i);
-                    if (colorTarget is not null) colorTarget.Color = colorTarget.Color with { A = Mix(colorTargets.StartOf(i).A, toColor.A, share) };
+                    var colorTarget = faded.TargetAt(i);
+                    if (colorTarget is not null) colorTarget.Color = colorTarget.Color with { A = Mix(faded.StartOf(i).A, toColor.A, share) };
                 }
                 break;
             case TweenAction.ColorTo:
-                for (int i = 0; i < colorTargets.Count; i++)
+                var coloured = colorTargets!;
+                for (int i = 0; i < coloured.Count; i++)
                 {
-                    var colorTarget = colorTargets.TargetAt(i);
-                    if (colorTarget is not null) colorTarget.Color = Mix(colorTargets.StartOf(i), toColor, share);
+                    var colorTarget = coloured.TargetAt(i);
+                    if (colorTarget is not null) colorTarget.Color = Mix(coloured.StartOf(i), toColor, share);
                 }
                 break;
         }
@@ -311,15 +324,16 @@ public sealed class Tweener
         switch (action)
         {
             case TweenAction.MovePath:
-                return path.Length;
+                return path!.Length;
             case TweenAction.RotateBy:
                 return (amount * 360f).Length();
             case TweenAction.FadeTo:
             case TweenAction.ColorTo:
                 float largest = 0f;
-                for (int i = 0; i < colorTargets.Count; i++)
+                var targets = colorTargets!;
+                for (int i = 0; i < targets.Count; i++)
                 {
-                    var start = colorTargets.StartOf(i);
+                    var start = targets.StartOf(i);
                     float way = action == TweenAction.FadeTo
                         ? MathF.Abs(toColor.A - start.A)
                         : new Vector4(toColor.R - start.R, toColor.G - start.G, toColor.B - start.B, toColor.A - start.A).Length();

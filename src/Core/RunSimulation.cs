@@ -45,6 +45,8 @@ public static class RunSimulation
         var environment = GameEnvironment.Of(host.Runtime);
         environment.Settings = settings;
         environment.PauseFollowsWindowFocus = false;
+        // One run: the copies a long session reserves would be made for nothing.
+        ObjectPool.For(host.Runtime).MakesReserves = false;
         host.Runtime.Scenes.Source = new JsonSceneSource(host.Runtime.Resources);
         host.Runtime.Scenes.LoadScene("Launch");
         if (!host.RunUntil(() => host.Runtime.Scenes.ActiveScene.Name == "Main", MaxLoadFrames, LoadFrameSeconds))

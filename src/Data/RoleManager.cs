@@ -54,13 +54,16 @@ public sealed class RoleManager : Singleton<RoleManager>
 
     /// <summary>A new scene object made from the role's template; the caller parents and places it.</summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The role table's call, named as its callers name it.")]
-    public GameObject? getRoleObj(int id)
+    public GameObject? getRoleObj(int id) => GameObject.Instantiate(RoleTemplate(id));
+
+    /// <summary>The role's template, loaded and held as the last one made into a role.</summary>
+    public GameObject RoleTemplate(int id)
     {
         var path = roleTemplatePath + id.ToString(CultureInfo.InvariantCulture);
         var template = Resources.Load<GameObject>(path)
             ?? throw new InvalidDataException($"The role template \"{path}\" is missing from the resources.");
         lastRoleTemplate = template;
-        return GameObject.Instantiate(template);
+        return template;
     }
 
     public int UnlockedRoleCount() => roleList.Count(role => role.IsUnlocked);

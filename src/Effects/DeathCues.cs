@@ -14,6 +14,7 @@ public static class DeathCues
     {
         var tip = character.GetComponent<EdgeTip>() ?? character.AddComponent<EdgeTip>();
         tip.Outwards = outwards >= 0f ? 1f : -1f;
+        tip.Enabled = true;
         AudioManager.PlayCue("EdgeSlip");
     }
 

@@ -7,7 +7,7 @@ namespace Tidehop.Game.Effects;
 /// A landing on an edge, felt: the character's model tips over the edge, outwards, while the body drops
 /// off it. Only the model turns; the body keeps the fall the play gives it.
 /// </summary>
-/// <remarks>Added to the character by <see cref="DeathCues.TipOffEdge"/>.</remarks>
+/// <remarks>A run's character carries it switched off; <see cref="DeathCues.TipOffEdge"/> switches it on (or adds it).</remarks>
 public sealed class EdgeTip : Behaviour
 {
     private const float TipSeconds = 0.3f;

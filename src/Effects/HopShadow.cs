@@ -21,7 +21,8 @@ public sealed class HopShadow : Behaviour
     {
         var template = Resources.Load<GameObject>(TemplatePath);
         if (template is null) return;
-        shadow = Instantiate(template);
+        // From the pool: the shadow goes with its character at every game over and comes back with the next.
+        shadow = ObjectPool.Spawn(template, template.Transform.Position, template.Transform.Rotation);
         Place();
     }
 

@@ -43,6 +43,22 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
         BaseCubes = [BigCube, MiddleCube, SmallCube];
         RestStationCube = SceneObjects.Template("Prefabs/RestStation/RestStationCube");
         SkillCubes.AddRange(Resources.LoadAll<GameObject>("Prefabs/SkillCube"));
+        ReserveCopies();
+    }
+
+    // The copies of each template a long session comes to hold at once (counted over an hour of the built-in
+    // player on two seeds), made while the game starts: a run's fresh play area is built while the last one's trees still
+    // wait to be reused, and would otherwise make new copies in play.
+    private void ReserveCopies()
+    {
+        ObjectPool.Reserve(holderTemplate, 112);
+        ObjectPool.Reserve(BigCube!, 40);
+        ObjectPool.Reserve(MiddleCube!, 52);
+        ObjectPool.Reserve(SmallCube!, 36);
+        foreach (var skill in SkillCubes) ObjectPool.Reserve(skill, 14);
+        ObjectPool.Reserve(RestStationCube!, 2);
+        ObjectPool.Reserve(ScoreCube!, 32);
+        if (ScoreCube!.GetComponent<ScoreCube>()?.GoEffect is { } burst) ObjectPool.Reserve(burst, 4);
     }
 
     /// <summary>A new cube holder, unparented at the world origin.</summary>

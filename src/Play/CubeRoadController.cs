@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tidehop.Engine;
 
@@ -29,6 +28,9 @@ public sealed class CubeRoadController : Behaviour
     public int RoadNumber { get; set; }
 
     private PlaySession session = null!;
+    // The cube feed's body and coroutine, kept for the road's next use from the pool.
+    [NotCloned] private EveryFrame? cubeFeed;
+    [NotCloned] private Coroutine? cubeFeedRun;
 
     protected override void Awake() => session = PlaySession.Current;
 
@@ -66,7 +68,7 @@ public sealed class CubeRoadController : Behaviour
             StartDrift(holder);
             previous = holder;
         }
-        StartCoroutine(GenerateCube());
+        cubeFeedRun = StartCoroutine(cubeFeed ??= new EveryFrame(GenerateCube), cubeFeedRun);
     }
 
     // How far the first cube stands from the origin. The origins lie beyond the view's edge, and a rest
@@ -104,31 +106,29 @@ public sealed class CubeRoadController : Behaviour
         }
     }
 
-    private IEnumerator GenerateCube()
+    // Every frame of the road's life, from its start: keeps one cube waiting at the origin and releases it once
+    // the last released cube has drifted far enough.
+    private void GenerateCube()
     {
-        while (true)
+        if (!IsLeaving && session.Phase == GameState.GameOver && SpeedState is CubeSkill.Speedup or CubeSkill.Slowdown or CubeSkill.RestStation)
         {
-            if (!IsLeaving && session.Phase == GameState.GameOver && SpeedState is CubeSkill.Speedup or CubeSkill.Slowdown or CubeSkill.RestStation)
-            {
-                SpeedState = CubeSkill.None;
-                CubeMoveSpeed = DefaultMoveSpeed;
-                RestartDrift();
-            }
-            if (WaitingCube is null || WaitingCube.IsDestroyed)
-            {
-                NextGap = session.RunRange(MinGap, MaxGap);
-                WaitingCube = CubeGenerator.Instance.MakeRandomCube(false);
-                WaitingCube.Tag = WaitingCubeTag;
-                PlaceOnRoad(WaitingCube);
-            }
-            if (MathF.Abs(LastReleasedCube!.Transform.Position.X - WaitingCube.Transform.Position.X) > NextGap)
-            {
-                StartDrift(WaitingCube);
-                WaitingCube.Tag = GameObject.DefaultTag;
-                LastReleasedCube = WaitingCube;
-                WaitingCube = null;
-            }
-            yield return null;
+            SpeedState = CubeSkill.None;
+            CubeMoveSpeed = DefaultMoveSpeed;
+            RestartDrift();
+        }
+        if (WaitingCube is null || WaitingCube.IsDestroyed)
+        {
+            NextGap = session.RunRange(MinGap, MaxGap);
+            WaitingCube = CubeGenerator.Instance.MakeRandomCube(false);
+            WaitingCube.Tag = WaitingCubeTag;
+            PlaceOnRoad(WaitingCube);
+        }
+        if (MathF.Abs(LastReleasedCube!.Transform.Position.X - WaitingCube.Transform.Position.X) > NextGap)
+        {
+            StartDrift(WaitingCube);
+            WaitingCube.Tag = GameObject.DefaultTag;
+            LastReleasedCube = WaitingCube;
+            WaitingCube = null;
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tidehop.Engine;
 
@@ -37,6 +36,8 @@ public sealed class CubeRoadGroupController : Behaviour
     private Vector3 moveBackTarget;
     private int roadsMade;
     private float moveBackEndsAt = float.NegativeInfinity;
+    private PauseThen? shiftPause;
+    private Coroutine? shiftPauseRun;
 
     protected override void Awake() => session = PlaySession.Current;
 
@@ -120,7 +121,7 @@ public sealed class CubeRoadGroupController : Behaviour
         moveBackTarget = from + new Vector3(0f, 0f, -RoadDepth);
         moveBackEndsAt = GameTime.Time + MoveBackSeconds;
         Tween.MoveTo(GameObject, moveBackTarget, MoveBackSeconds).SetEase(Ease.EaseOutCubic);
-        StartCoroutine(ResumePlayAfterShift());
+        ResumePlayAfterShift();
     }
 
     public void AddNewCubeRoad()
@@ -175,10 +176,19 @@ public sealed class CubeRoadGroupController : Behaviour
 
     public void ResumeMove() => session.Phase = GameState.Playing;
 
-    // Play resumes only from the shift itself: a run that ended during these 0.08 s stays over.
-    private IEnumerator ResumePlayAfterShift()
+    // Play resumes only from the shift itself: a run that ended during these 0.08 s stays over. The pause and its
+    // coroutine are kept from shift to shift; one still running (never in play, where a jump waits for the
+    // resume) gets a pause of its own.
+    private void ResumePlayAfterShift()
     {
-        yield return new WaitForSeconds(0.08f);
+        var pause = shiftPauseRun is { IsDone: false } ? NewShiftPause() : shiftPause ??= NewShiftPause();
+        shiftPauseRun = StartCoroutine(pause.Begin(), shiftPauseRun);
+    }
+
+    private PauseThen NewShiftPause() => new(0.08f, ResumeAfterShift);
+
+    private void ResumeAfterShift()
+    {
         if (session.Phase == GameState.OnMoving) session.Phase = GameState.Playing;
     }
 }

@@ -11,6 +11,12 @@ public sealed class FallingTrigger : Behaviour
 
     public GameObject? ShuihuaEffect;
 
+    // Two splashes can be in the water at once (a fall soon after another run's); both are ready before the first.
+    protected override void Start()
+    {
+        if (ShuihuaEffect is not null) ObjectPool.Reserve(ShuihuaEffect, 2);
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         var character = other.GameObject;

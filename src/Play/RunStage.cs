@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tidehop.Engine;
 
@@ -21,6 +20,9 @@ internal sealed class RunStage
 
     // The start cube of the last run, which goes when the next run starts if it has not gone by itself.
     private GameObject? lastStartCube;
+
+    // Each role's run character template (see SpawnCharacter), by the role's template.
+    private readonly Dictionary<GameObject, GameObject> runCharacters = new(ReferenceEqualityComparer.Instance);
 
     public RunStage()
     {
@@ -45,21 +47,38 @@ internal sealed class RunStage
         if (lastStartCube is { IsDestroyed: false }) GameObject.Destroy(lastStartCube);
         roads.BuildFreshRoads();
 
-        lastStartCube = GameObject.Instantiate(StartCubeTemplate, Vector3.Zero, Quaternion.Identity);
+        lastStartCube = ObjectPool.Spawn(StartCubeTemplate, Vector3.Zero, Quaternion.Identity);
         Tween.MoveTo(lastStartCube, StartCubePlace, StartCubeSlideSeconds).SetEase(Ease.EaseInOutQuart);
 
-        var character = RoleManager.Instance.getRoleObj(roleId)
-            ?? throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"The role table has no role {roleId} to play."));
-        var jumper = character.AddComponent<CubeJumpController>();
-        var body = character.AddComponent<Rigidbody>();
+        var character = SpawnCharacter(roleId);
+        var jumper = character.GetComponent<CubeJumpController>()!;
+        var body = character.GetComponent<Rigidbody>()!;
         body.UseGravity = false;
         character.Transform.Position = CharacterDropFrom;
         character.Transform.Rotation = Euler.ToQuaternion(-90f, 0f, 0f);
         jumper.CubeObject = null;
         Tween.MoveTo(character, CharacterStandsAt, CharacterDropSeconds).SetEase(Ease.EaseInOutQuart)
             .OnComplete(nameof(CubeJumpController.ReadyToJump), character);
-        character.AddComponent<HopSquash>();
-        character.AddComponent<HopShadow>();
-        character.AddComponent<RestStationGreeting>();
+    }
+
+    // The run's character from the pool, as the cubes come: made from the role's template with the run's own
+    // components added (the jump, its body, the squash, the shadow, the rest-station greeting and the edge tip, in
+    // that order), kept for each role, so a run makes no new copy of the character.
+    private GameObject SpawnCharacter(int roleId)
+    {
+        var role = RoleManager.Instance.RoleTemplate(roleId);
+        if (!runCharacters.TryGetValue(role, out var template))
+        {
+            template = GameObject.CopyDetached(role);
+            template.AddComponent<CubeJumpController>();
+            template.AddComponent<Rigidbody>();
+            template.AddComponent<HopSquash>();
+            template.AddComponent<HopShadow>();
+            template.AddComponent<RestStationGreeting>();
+            // Switched on by a landing on an edge, so the character keeps its shape for the pool.
+            template.AddComponent<EdgeTip>().Enabled = false;
+            runCharacters[role] = template;
+        }
+        return ObjectPool.Spawn(template, role.Transform.Position, role.Transform.Rotation);
     }
 }

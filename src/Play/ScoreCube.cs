@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tidehop.Engine;
 
@@ -41,7 +40,7 @@ public sealed class ScoreCube : Behaviour
         var record = UserData.Instance;
         // A watched run is someone else's: its crystals are not the player's.
         if (!WatchedRun.Current.Active) record.CrystalCount = UserData.CappedSum(record.CrystalCount, CrystalsPerPickUp);
-        uiManager!.daoJuNumLable.Text = record.CrystalCount.ToString(CultureInfo.InvariantCulture);
+        uiManager!.daoJuNumLable.Text = NumberTexts.Of(record.CrystalCount);
         Destroy(burst, 1f);
         Destroy(GameObject);
     }

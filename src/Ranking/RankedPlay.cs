@@ -103,11 +103,11 @@ public sealed class RankedPlay : Behaviour
         recorder.Frame(Runtime.Current.Time.DeltaTimeAsDouble, recorder.Recording && PlayInput.TapPressed);
         if (endingScore is not { } score) return;
         endingScore = null;
-        var log = recorder.Finish();
-        Judge(score, log);
+        recorder.Finish();
+        Judge(score);
     }
 
-    private void Judge(int score, RunInputLog log)
+    private void Judge(int score)
     {
         var ticket = ticketInPlay;
         ticketInPlay = null;
@@ -121,6 +121,12 @@ public sealed class RankedPlay : Behaviour
             Outcome = score == 0 ? RankOutcome.NoPoints : RankOutcome.NotBest;
             return;
         }
+        Submit(ticket, score, recorder.CopyLog());
+    }
+
+    // Apart from Judge, so a run that is not sent makes neither the log's copy nor the sending closure.
+    private void Submit(RunTicket ticket, int score, RunInputLog log)
+    {
         var start = PlaySession.Current.Run!;
         void Send()
         {

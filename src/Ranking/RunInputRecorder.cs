@@ -6,8 +6,11 @@ namespace Tidehop.Game.Ranking;
 /// </summary>
 public sealed class RunInputRecorder
 {
-    private readonly List<double> frameSeconds = [];
-    private readonly List<int> pressFrames = [];
+    // Room for a run of about five minutes at 60 frames a second from the start, so the lists seldom grow in play.
+    private const int FramesAtFirst = 18_000;
+
+    private readonly List<double> frameSeconds = new(FramesAtFirst);
+    private readonly List<int> pressFrames = new(FramesAtFirst / 8);
 
     public bool Recording { get; private set; }
 
@@ -25,9 +28,9 @@ public sealed class RunInputRecorder
         frameSeconds.Add(seconds);
     }
 
-    public RunInputLog Finish()
-    {
-        Recording = false;
-        return new RunInputLog([.. frameSeconds], [.. pressFrames]);
-    }
+    /// <summary>Stops writing: the run's last frame is in. The lists are kept for the next run.</summary>
+    public void Finish() => Recording = false;
+
+    /// <summary>The run written since the last <see cref="Begin"/>, copied out; only a run that is sent needs one.</summary>
+    public RunInputLog CopyLog() => new([.. frameSeconds], [.. pressFrames]);
 }

@@ -24,7 +24,13 @@ public sealed class FishController : Behaviour
     public GameObject? Fish { get; set; }
     public GameObject? LeapPoint { get; set; }
 
-    protected override void Start() => InvokeRepeating(nameof(LeapRandomFish), 3f, 0.5f);
+    protected override void Start()
+    {
+        // A leap lasts 0.5 s and its splash 1 s, one leap every 0.5 s: a few of each serve for ever.
+        for (var i = 0; i < FishKindsUsed && i < arrFishObj.Length; i++) ObjectPool.Reserve(arrFishObj[i], 2);
+        if (effect is not null) ObjectPool.Reserve(effect, 3);
+        InvokeRepeating(nameof(LeapRandomFish), 3f, 0.5f);
+    }
 
     public void LeapRandomFish()
     {
@@ -47,7 +53,7 @@ public sealed class FishController : Behaviour
         Fish.Transform.Position = StartPosition;
         LeapHeight = GameRandom.Range(0.2f, 0.4f);
 
-        Vector3[] path = [StartPosition, new Vector3((StartPosition.X + EndPosition.X) / 2f, LeapHeight, g.Z), EndPosition];
+        ReadOnlySpan<Vector3> path = [StartPosition, new Vector3((StartPosition.X + EndPosition.X) / 2f, LeapHeight, g.Z), EndPosition];
         Tween.MovePath(Fish, path, LeapSeconds).SetEase(Ease.Linear).OnComplete(nameof(EndLeap), GameObject, Fish);
     }
 

@@ -25,6 +25,8 @@ public sealed class seaGenerater : Behaviour
     protected override void Start()
     {
         TileTemplate = SceneObjects.Template("Prefabs/Sea");
+        // A tile drifts for 40 s and one is released every 20 s: three copies serve for ever.
+        ObjectPool.Reserve(TileTemplate, 3);
         StartDrift(prevSeaObj!);
         StartCoroutine(nameof(ReleaseTiles));
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tidehop.Engine;
 
 namespace Tidehop.Game.UI;
@@ -49,6 +48,6 @@ public sealed class ScoreCountUp : Behaviour
     {
         if (value == shown && label.Text.Length > 0) return;
         shown = value;
-        label.Text = value.ToString(CultureInfo.InvariantCulture);
+        label.Text = NumberTexts.Of(value);
     }
 }

@@ -83,6 +83,54 @@ public sealed class CoroutineTests : SceneFixture
         Assert.Equal(["f@1", "f@2"], runner.Trace);
     }
 
+    [Theory]
+    [InlineData("ended a frame ago", true)]
+    [InlineData("stopped a frame ago", true)]
+    [InlineData("stopped this frame", false)]
+    [InlineData("still running", false)]
+    [InlineData("another behaviour's", false)]
+    public void AHandleGivenToReuseServesOnlyOnceItHasEndedAndBeenLetGo(string handle, bool reused)
+    {
+        var runner = new GameObject("runner").AddComponent<Runner>();
+        var other = new GameObject("other").AddComponent<Runner>();
+        Coroutine given;
+        switch (handle)
+        {
+            case "ended a frame ago":
+                given = runner.StartCoroutine(Frames(runner.Trace, "a", 1));
+                Host.Step(2);
+                break;
+            case "stopped a frame ago":
+                given = runner.StartCoroutine(Frames(runner.Trace, "a", 5));
+                runner.StopCoroutine(given);
+                Host.Step();
+                break;
+            case "stopped this frame":
+                given = runner.StartCoroutine(Frames(runner.Trace, "a", 5));
+                Host.Step();
+                runner.StopCoroutine(given);
+                break;
+            case "still running":
+                given = runner.StartCoroutine(Frames(runner.Trace, "a", 3));
+                break;
+            default:
+                given = other.StartCoroutine(Frames(other.Trace, "a", 1));
+                Host.Step(2);
+                break;
+        }
+        runner.Trace.Clear();
+        long start = GameTime.FrameCount;
+
+        var started = runner.StartCoroutine(Frames(runner.Trace, "b", 2), given);
+        Host.Step(4);
+
+        Assert.Equal(reused, ReferenceEquals(given, started));
+        Assert.True(started.IsDone);
+        var expected = new List<string> { $"b@{start + 1}", $"b@{start + 2}" };
+        if (handle == "still running") expected = [$"a@{start + 1}", $"b@{start + 1}", $"a@{start + 2}", $"b@{start + 2}", $"a@{start + 3}"];
+        Assert.Equal(expected, runner.Trace);
+    }
+
     private static IEnumerator Script(List<string> trace, AsyncOperation operation, Func<bool> condition)
     {
         trace.Add($"begin@{GameTime.FrameCount}");

@@ -103,6 +103,88 @@ public sealed class ObjectPoolTests : SceneFixture
     }
 
     [Fact]
+    public void ReservedTreesWakeOnlyWhenSpawnedAndServeAtOnceAsFreshCopies()
+    {
+        var template = Template();
+        template.GetComponent<Counter>()!.Count = 4;
+        var pool = ObjectPool.For(Runtime);
+
+        ObjectPool.Reserve(template, 2);
+        ObjectPool.Reserve(template, 2);
+        Host.Step();
+        Assert.Equal(2, pool.FreeCount);
+        Assert.Empty(Calls);
+
+        var first = ObjectPool.Spawn(template, There, Quaternion.Identity);
+        var second = ObjectPool.Spawn(template, There, Quaternion.Identity);
+        Host.Step();
+
+        Assert.Equal(0, pool.FreeCount);
+        Assert.NotSame(first, second);
+        Assert.Equal(["pop(Clone).Awake", "pop(Clone).OnEnable"], Calls.Take(2));
+        Assert.Equal("pop(Clone)", first.Name);
+        Assert.Equal(4, first.GetComponent<Counter>()!.Count);
+        Assert.Equal([1, 2], first.GetComponent<Counter>()!.Steps);
+        Assert.NotSame(template.GetComponent<Counter>()!.Steps, first.GetComponent<Counter>()!.Steps);
+        Assert.Equal(There, first.Transform.Position);
+        Assert.False(first.Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.Same(Runtime.Scenes.ActiveScene, first.Scene);
+    }
+
+    [Fact]
+    public void AReserveCountsTheCopiesInPlayAndThoseDroppedForTheirShapeNoLonger()
+    {
+        var template = Template(recorded: false);
+        var pool = ObjectPool.For(Runtime);
+        pool.MakesReserves = false;
+        ObjectPool.Reserve(template, 3);
+        Assert.Equal(0, pool.FreeCount);
+        pool.MakesReserves = true;
+        ObjectPool.Spawn(template, There, Quaternion.Identity);
+        var grown = ObjectPool.Spawn(template, There, Quaternion.Identity);
+
+        ObjectPool.Reserve(template, 3);
+        Assert.Equal(1, pool.FreeCount);
+
+        grown.AddComponent<Counter>();
+        GameObject.Destroy(grown);
+        Host.Step(3);
+        var reserved = ObjectPool.Spawn(template, There, Quaternion.Identity);
+        GameObject.Destroy(reserved);
+        Host.Step(3);
+        var again = ObjectPool.Spawn(template, There, Quaternion.Identity);
+
+        // The grown tree was dropped on the way to the reserved one: two copies are left, so one more is made.
+        Assert.Same(reserved, again);
+        ObjectPool.Reserve(template, 3);
+        Assert.Equal(1, pool.FreeCount);
+    }
+
+    [Fact]
+    public void AReservedTreeEntersEveryAnimatorStateWithoutBindingItInPlay()
+    {
+        var template = GameObject.CreateDetached("machine");
+        var animator = template.AddComponent<Animator>();
+        animator.States = [new AnimatorState { Name = "Idle", Duration = 1f, Loop = true }, new AnimatorState { Name = "Spin", Duration = 2f }];
+        animator.DefaultState = "Idle";
+        ObjectPool.Reserve(template, 2);
+        long Play()
+        {
+            var copy = ObjectPool.Spawn(template, There, Quaternion.Identity).GetComponent<Animator>()!;
+            Host.Step();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            copy.Play("Spin");
+            Host.Step(2);
+            Assert.Equal("Spin", copy.CurrentState);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Play();
+
+        Assert.Equal(0, Play());
+    }
+
+    [Fact]
     public void SpawningAndDestroyingInSteadyPlayAllocatesNothing()
     {
         var template = Template(recorded: false);

@@ -19,6 +19,26 @@ public sealed class ResourceStoreTests : SceneFixture
     }
 
     [Fact]
+    public void AnAssetStillHeldIsFoundAgainAfterAnUnloadWithoutAllocating()
+    {
+        Write("Data/RoleData.json", "{\"roles\":[]}");
+        var held = Resources.Load<TextAsset>("Data/RoleData")!;
+        long FoundAgain()
+        {
+            Resources.UnloadUnusedAssets();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var again = Resources.Load<TextAsset>("Data/RoleData");
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Same(held, again);
+            return allocated;
+        }
+        FoundAgain();
+
+        Assert.Equal(0, FoundAgain());
+        Assert.Same(held, Resources.Load<TextAsset>("/Data\\RoleData/"));
+    }
+
+    [Fact]
     public void UnloadUnusedAssetsLetsGoOfAnAssetNothingHolds()
     {
         Write("Data/RoleData.json", "{\"roles\":[]}");

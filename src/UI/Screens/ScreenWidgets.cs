@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tidehop.Engine;
 
 namespace Tidehop.Game.UI.Screens;
@@ -43,5 +42,5 @@ internal sealed class ScreenWidgets(Transform root)
         return label;
     }
 
-    public static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+    public static string Decimal(int value) => NumberTexts.Of(value);
 }

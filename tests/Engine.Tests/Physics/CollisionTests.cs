@@ -39,13 +39,32 @@ public sealed class CollisionTests : PhysicsFixture
         Assert.InRange(BoundsOf(ball).Min.Y, 0.5f - PhysicsWorld.ContactOffset, 0.5f + PhysicsWorld.ContactOffset);
         Assert.Equal(0f, ball.Velocity.Y);
 
-        var seenByBall = ball.GetComponent<ContactRecorder>()!.LastCollision!;
+        var seenByBall = ball.GetComponent<ContactRecorder>()!.LastCollision!.Value;
         Assert.Same(ground, seenByBall.GameObject);
         Assert.Null(seenByBall.Rigidbody);
         Assert.Equal(Vector3.UnitY, seenByBall.Normal);
-        var seenByGround = ground.GetComponent<ContactRecorder>()!.LastCollision!;
+        var seenByGround = ground.GetComponent<ContactRecorder>()!.LastCollision!.Value;
         Assert.Same(ball, seenByGround.Rigidbody);
         Assert.Equal(-Vector3.UnitY, seenByGround.Normal);
+    }
+
+    [Fact]
+    public void ContactsRaisedInOneStepEachTellTheirOwnOtherSide()
+    {
+        // Two bodies land in the same step, one on a ground box and one on a body's box: the events share the
+        // world's Collision objects, filled in afresh for each side of each pair.
+        var left = Box("left", Vector3.Zero, Vector3.One);
+        var right = Body("right", new Vector3(3f, 0f, 0f), Vector3.One, gravity: false);
+        var onLeft = Body("onLeft", new Vector3(0f, 0.6f, 0f), CharacterSize);
+        var onRight = Body("onRight", new Vector3(3f, 0.6f, 0f), CharacterSize);
+
+        Frames(20);
+
+        Assert.Equal(4, Events.Count);
+        Assert.Equal((left, (Rigidbody?)null, Vector3.UnitY), onLeft.GetComponent<ContactRecorder>()!.LastCollision);
+        Assert.Equal((onLeft.GameObject, (Rigidbody?)onLeft, -Vector3.UnitY), left.GetComponent<ContactRecorder>()!.LastCollision);
+        Assert.Equal((right.GameObject, (Rigidbody?)right, Vector3.UnitY), onRight.GetComponent<ContactRecorder>()!.LastCollision);
+        Assert.Equal((onRight.GameObject, (Rigidbody?)onRight, -Vector3.UnitY), right.GetComponent<ContactRecorder>()!.LastCollision);
     }
 
     [Fact]

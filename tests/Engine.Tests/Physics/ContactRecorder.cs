@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidehop.Engine;
 
 namespace Tidehop.Engine.Tests;
@@ -7,8 +8,11 @@ public sealed class ContactRecorder : Behaviour
 {
     public List<string>? Events { get; set; }
 
-    /// <summary>The last collision event received.</summary>
-    public Collision? LastCollision { get; set; }
+    /// <summary>
+    /// What the last collision event told, read during its call: the physics fills the same
+    /// <see cref="Collision"/> in for the next event, so the object itself is not kept.
+    /// </summary>
+    public (GameObject GameObject, Rigidbody? Rigidbody, Vector3 Normal)? LastCollision { get; set; }
 
     protected internal override void OnCollisionEnter(Collision collision) => Note("CollisionEnter", collision);
 
@@ -20,7 +24,7 @@ public sealed class ContactRecorder : Behaviour
 
     private void Note(string what, Collision collision)
     {
-        LastCollision = collision;
+        LastCollision = (collision.GameObject, collision.Rigidbody, collision.Normal);
         Events?.Add($"{Name}.{what}:{collision.GameObject.Name}");
     }
 }

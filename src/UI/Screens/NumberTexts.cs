@@ -1,0 +1,21 @@
+using System.Globalization;
+
+namespace Tidehop.Game.UI.Screens;
+
+/// <summary>
+/// The invariant decimal text of the whole numbers the screens show, each made once and kept: the score's text
+/// changes at every landing, and a number seen before costs nothing the next time. Numbers outside the kept
+/// range are made afresh.
+/// </summary>
+internal static class NumberTexts
+{
+    private const int Kept = 10_000;
+    private static readonly string?[] Texts = new string?[Kept];
+
+    public static string Of(int value)
+    {
+        if ((uint)value >= Kept) return value.ToString(CultureInfo.InvariantCulture);
+        // Two games on two threads may both make a text: either is the same string.
+        return Texts[value] ??= value.ToString(CultureInfo.InvariantCulture);
+    }
+}
