@@ -29,6 +29,9 @@ public sealed class GameRun
     private double? stepToNote;
     private long lastFrameEnd;
     private (long DrawCalls, long Meshes) steadyStartDraws, lastFrameDraws;
+    private bool lastFrameInPlay;
+    private long playBytes;
+    private long playFrames;
 
     public GameRun(GameOptions options, AppLog log, TraceStart? traceStart, TraceRecording? replay)
     {
@@ -127,7 +130,17 @@ public sealed class GameRun
         }
         var steadyFrame = Math.Min(SteadyStateFrame, (options.Frames ?? long.MaxValue) / 2);
         // Read at every frame's end, so what the host and the report do after the last frame is not counted.
-        lastFrameBytes = GC.GetAllocatedBytesForCurrentThread();
+        long frameBytes = GC.GetAllocatedBytesForCurrentThread();
+        // Steady play: frames that begin and end with the character in play, so neither a run's start nor
+        // its game over is in them.
+        bool inPlay = PlaySession.Of(runtime!).Phase is not (GameState.None or GameState.Pause or GameState.GameOver);
+        if (steadyStartBytes >= 0 && inPlay && lastFrameInPlay)
+        {
+            playBytes += frameBytes - lastFrameBytes;
+            playFrames++;
+        }
+        lastFrameInPlay = inPlay;
+        lastFrameBytes = frameBytes;
         if (MeshDrawCounts is not null) lastFrameDraws = MeshDrawCounts();
         if (frames == steadyFrame)
         {
@@ -173,6 +186,8 @@ public sealed class GameRun
             FrameWallMsMedian = Math.Round(WallMeter.MedianMs, 4),
             FrameWallMsP99 = Math.Round(WallMeter.P99Ms, 4),
             AllocBytesPerFrame = PerSteadyFrame(lastFrameBytes - steadyStartBytes),
+            AllocBytesPerPlayFrame = playFrames == 0 ? 0 : Math.Round((double)playBytes / playFrames, 2),
+            PlayFrames = playFrames,
             MeshDrawCallsPerFrame = PerSteadyFrame(lastFrameDraws.DrawCalls - steadyStartDraws.DrawCalls),
             MeshesPerFrame = PerSteadyFrame(lastFrameDraws.Meshes - steadyStartDraws.Meshes),
             Errors = Log.ErrorCount,

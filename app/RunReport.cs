@@ -25,6 +25,9 @@ public sealed record RunReport
     [JsonPropertyName("meshDrawCallsPerFrame")] public double MeshDrawCallsPerFrame { get; init; }
     [JsonPropertyName("meshesPerFrame")] public double MeshesPerFrame { get; init; }
     [JsonPropertyName("allocBytesPerFrame")] public double AllocBytesPerFrame { get; init; }
+    /// <summary>Over the same span, only the frames that begin and end in play (no run's start, no game over), and how many.</summary>
+    [JsonPropertyName("allocBytesPerPlayFrame")] public double AllocBytesPerPlayFrame { get; init; }
+    [JsonPropertyName("playFrames")] public long PlayFrames { get; init; }
     [JsonPropertyName("errors")] public int Errors { get; init; }
 
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };

@@ -121,9 +121,11 @@ part_headless() {
     echo "frame cost p99     $(median frameMsP99 "${files[@]}") ms   (runs: $(runs_of frameMsP99 "${files[@]}"))"
     echo "engine bench       median $(median medianMs "${engine[@]}") ms, p99 $(median p99Ms "${engine[@]}") ms   (runs: $(runs_of p99Ms "${engine[@]}"))"
     echo "allocated / frame  $(median allocBytesPerFrame "${files[@]}") B   (runs: $(runs_of allocBytesPerFrame "${files[@]}"))"
+    echo "in play / frame    $(median allocBytesPerPlayFrame "${files[@]}") B over the frames that begin and end in play, no run's start or game over   (runs: $(runs_of allocBytesPerPlayFrame "${files[@]}"))"
     echo "score, landings    $(median score "${files[@]}"), $(median landings "${files[@]}")"
     note headless-p99 "$(median frameMsP99 "${files[@]}")"
     note headless-alloc "$(median allocBytesPerFrame "${files[@]}")"
+    note headless-play-alloc "$(median allocBytesPerPlayFrame "${files[@]}")"
     note engine-p99 "$(median p99Ms "${engine[@]}")"
 }
 
@@ -274,7 +276,7 @@ def row(*cells):
 # Why an aim is not met, where the reason is known (see bench/README.md): printed beside the shortfall.
 why = {
     "window": "llvmpipe fills the pixels on the CPU and shares the cores with the rest of the machine; the bare window fills almost none",
-    "alloc": "what is left is made new each landing (the contact reports, the road shift's coroutines) and each run (the character, the run's input log)",
+    "alloc": "the game-over screen's collections (booked on the thread), each run's start (the ranked play's ticket request), the pool's first copies in the first minutes and the text of each score the session shows for the first time",
     "p99": "the slowest frames run code the JIT is still compiling, or shift the roads",
     "startup": "the scenes' building (the first scene, its managers, the game scene's load), the set-up before the window and the first frame's shaders come on top of the bare window",
 }
@@ -295,7 +297,9 @@ for size, aim in (("540x960", 8.3), ("1080x1920", 16.7)):
             f"one call a mesh: {meshes:.0f}", "meshes sharing a material drawn together", "yes" if calls < meshes / 4 else "no")
 if "headless-alloc" in f:
     a = f["headless-alloc"]
-    row("headless allocation per frame, 10 min autoplay", f"{a:.0f} B", "", "0 B in steady play", verdict(a == 0, f"{a:.0f} B a frame", "alloc"))
+    p = f.get("headless-play-alloc", a)
+    row("headless allocation per frame, 10 min autoplay: all frames / in play", f"{a:.1f} B / {p:.2f} B", "", "0 B in steady play",
+        verdict(p == 0, f"{p:.2f} B a frame in play", "alloc"))
 if "headless-p99" in f:
     p, e = f["headless-p99"], f["engine-p99"]
     row("headless update p99", f"{p:.2f} ms ({p / e:.1f}x)", f"engine bench {e:.2f} ms", "<= 0.25 ms", verdict(p <= 0.25, f"{p / 0.25:.2f}x the aim", "p99"))

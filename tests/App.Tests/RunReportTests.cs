@@ -21,6 +21,9 @@ public sealed class RunReportTests : IDisposable
         Assert.Equal(0, summary.RootElement.GetProperty("errors").GetInt32());
         Assert.DoesNotContain("error:", run.Errors, StringComparison.Ordinal);
         Assert.True(summary.RootElement.GetProperty("bestScore").GetInt32() > 0, "the built-in player scored nothing");
+        // The play figure counts only frames in play, from the steady state on (frame 600), and the
+        // built-in player's runs end in game overs, so some of those frames are not in play.
+        Assert.InRange(summary.RootElement.GetProperty("playFrames").GetInt64(), 1, 2999);
     }
 
     [Fact]
@@ -36,5 +39,6 @@ public sealed class RunReportTests : IDisposable
         Assert.True(steps[0].At > 0, "the app's start is measured from the process's");
         Assert.Equal(steps.Select(step => step.At).Order(), steps.Select(step => step.At));
         Assert.Equal(summary.RootElement.GetProperty("startupMs").GetDouble(), steps[^1].At, 0.2);
+        Assert.Equal(0, summary.RootElement.GetProperty("playFrames").GetInt64());
     }
 }
