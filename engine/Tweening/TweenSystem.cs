@@ -15,8 +15,12 @@ namespace Tidehop.Engine.Tweening;
 /// </remarks>
 internal sealed class TweenSystem : IFrameSystem
 {
+    // Room from the start for every tweener a session makes (an hour of play: about 160), so the pool's queue
+    // does not grow in the middle of play as the first tweens finish.
+    private const int PoolCapacity = 256;
+
     private readonly Runtime runtime;
-    private readonly Queue<Tweener> pool = new();
+    private readonly Queue<Tweener> pool = new(PoolCapacity);
     private readonly Stack<ColorTargetSet> colorTargetSets = new();
     private readonly Stack<CatmullRomPath> paths = new();
     private Tweener?[] running = new Tweener?[64];
