@@ -20,5 +20,4 @@ public sealed class NumberTextsTests
 
         Assert.Equal(value.ToString(CultureInfo.InvariantCulture), NumberTexts.Of(value));
     }
-
 }
