@@ -12,7 +12,11 @@ namespace Tidehop.Engine.Scene;
 /// </summary>
 public static class MethodCache
 {
-    private static readonly ConcurrentDictionary<(Type Type, string Method), NamedMethod?> Cache = new();
+    // Room from the start for every (type, name) pair a session looks up (about 240 in an hour of play): grown
+    // later, the dictionary would copy all its entries in the middle of a frame.
+    private const int FirstCapacity = 1024;
+
+    private static readonly ConcurrentDictionary<(Type Type, string Method), NamedMethod?> Cache = new(Environment.ProcessorCount, FirstCapacity);
 
     /// <summary>
     /// Calls <paramref name="method"/> on <paramref name="target"/>; false when the type has no such method. When the
