@@ -150,13 +150,17 @@ public sealed class Animator : Behaviour, IDataChecked
         stateChanges = 0;
     }
 
-    /// <summary>Binds every state now, so a copy made ahead by the pool binds none at its first pass through one.</summary>
+    /// <summary>
+    /// Binds every state now and makes room for every parameter the transitions read, so a copy made ahead by the
+    /// pool binds none at its first pass through a state and grows nothing at its first <see cref="SetBool"/>.
+    /// </summary>
     internal override void PrepareAhead()
     {
         foreach (var state in States)
         {
             if (state is not null && !bound.ContainsKey(state)) bound[state] = Bind(state);
         }
+        parameters.EnsureCapacity(Transitions?.Length ?? 0);
     }
 
     protected internal override void Awake()

@@ -11,7 +11,11 @@ namespace Tidehop.Engine.Physics;
 /// </summary>
 internal sealed class ColliderSweep
 {
-    private readonly List<ColliderEntry> entries = new();
+    // Room from the start for the colliders of a busy play area (an hour of play holds up to about 200 at once),
+    // so the list does not grow in the middle of play.
+    private const int FirstCapacity = 256;
+
+    private readonly List<ColliderEntry> entries = new(FirstCapacity);
 
     public int Count => entries.Count;
 

@@ -7,17 +7,22 @@ namespace Tidehop.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private List<ContactPair> previous = new();
-    private List<ContactPair> current = new();
+    // Room from the start for what a busy play area touches at once (an hour of play: up to 64 pairs, 32 new in
+    // one step), so the lists do not grow in the middle of play.
+    private const int FirstPairs = 64;
+    private const int FirstChanges = 32;
+
+    private List<ContactPair> previous = new(FirstPairs);
+    private List<ContactPair> current = new(FirstPairs);
 
     /// <summary>The list to fill with this step's touching pairs, sorted before <see cref="Compare"/>.</summary>
     public List<ContactPair> Current => current;
 
     public int Count => previous.Count;
 
-    public List<ContactPair> Exits { get; } = new();
+    public List<ContactPair> Exits { get; } = new(FirstChanges);
 
-    public List<ContactPair> Enters { get; } = new();
+    public List<ContactPair> Enters { get; } = new(FirstChanges);
 
     /// <summary>Starts a step: clears the list of touching pairs and the last step's changes.</summary>
     public void BeginStep()

@@ -7,9 +7,14 @@ namespace Tidehop.Engine.Scene;
 /// </summary>
 internal sealed class BehaviourSchedule
 {
-    private readonly List<Behaviour> pendingStarts = new();
-    private readonly List<Behaviour> updaters = new();
-    private readonly List<Behaviour> lateUpdaters = new();
+    // Room from the start for the behaviours of a busy scene (an hour of play: up to 256 updating, 32 with a
+    // late update), so the lists do not grow in the middle of play.
+    private const int FirstUpdaters = 256;
+    private const int FirstLateUpdaters = 32;
+
+    private readonly List<Behaviour> pendingStarts = new(FirstUpdaters);
+    private readonly List<Behaviour> updaters = new(FirstUpdaters);
+    private readonly List<Behaviour> lateUpdaters = new(FirstLateUpdaters);
     private bool hasDestroyed;
 
     internal void Register(Behaviour behaviour)

@@ -15,10 +15,14 @@ internal sealed class DelayedCallScheduler
         return byTime != 0 ? byTime : a.Order.CompareTo(b.Order);
     };
 
+    // Room from the start for the calls a busy scene has waiting at once (an hour of play: up to 64), so the
+    // lists do not grow in the middle of play.
+    private const int FirstCapacity = 64;
+
     private readonly Runtime runtime;
-    private readonly List<DelayedCall> calls = new();
+    private readonly List<DelayedCall> calls = new(FirstCapacity);
     private readonly List<DelayedCall> due = new();
-    private readonly Stack<DelayedCall> finished = new();
+    private readonly Stack<DelayedCall> finished = new(FirstCapacity);
     private long nextOrder;
 
     internal DelayedCallScheduler(Runtime runtime) => this.runtime = runtime;

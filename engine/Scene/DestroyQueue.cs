@@ -7,9 +7,12 @@ namespace Tidehop.Engine.Scene;
 /// </summary>
 internal sealed class DestroyQueue
 {
+    // Room from the start for a busy frame's destructions (an hour of play: up to 16 at once of either kind).
+    private const int FirstCapacity = 16;
+
     private readonly Runtime runtime;
-    private readonly List<object> pending = new();
-    private readonly List<(object Target, double DueTime)> delayed = new();
+    private readonly List<object> pending = new(FirstCapacity);
+    private readonly List<(object Target, double DueTime)> delayed = new(FirstCapacity);
 
     internal DestroyQueue(Runtime runtime) => this.runtime = runtime;
 

@@ -12,7 +12,11 @@ namespace Tidehop.Engine.Scene;
 /// </summary>
 public static class MethodCache
 {
-    private static readonly ConcurrentDictionary<(Type Type, string Method), NamedMethod?> Cache = new();
+    // Room from the start for every (type, name) pair a session looks up (about 240 in an hour of play): grown
+    // later, the dictionary would copy all its entries in the middle of a frame.
+    private const int FirstCapacity = 1024;
+
+    private static readonly ConcurrentDictionary<(Type Type, string Method), NamedMethod?> Cache = new(Environment.ProcessorCount, FirstCapacity);
 
     /// <summary>
     /// Calls <paramref name="method"/> on <paramref name="target"/>; false when the type has no such method. When the
@@ -81,9 +85,12 @@ public static class MethodCache
             const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
             for (var t = type; t is not null && (none is null || one is null); t = t.BaseType)
             {
-                foreach (var candidate in t.GetMethods(Flags))
+                // The members of that name alone: listing every method of a type (a transform has many) for each
+                // name asked of it cost kilobytes at every first call by a new name.
+                foreach (var member in t.GetMember(name, MemberTypes.Method, Flags))
                 {
-                    if (candidate.Name != name || candidate.IsGenericMethodDefinition) continue;
+                    var candidate = (MethodInfo)member;
+                    if (candidate.IsGenericMethodDefinition) continue;
                     var parameters = candidate.GetParameters();
                     if (parameters.Length == 0) none ??= candidate;
                     else if (parameters.Length == 1 && !parameters[0].ParameterType.IsByRef) one ??= candidate;

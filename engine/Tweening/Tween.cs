@@ -118,6 +118,13 @@ public static class Tween
         return SystemOf(target).RunningCount(target);
     }
 
+    /// <summary>
+    /// Makes tweeners and colour target sets (what a fade or colour tween keeps of the meshes it colours) ahead,
+    /// until the current runtime holds this many of each, free or running: a scene that later runs many tweens at
+    /// once pays for them while it loads instead of in play. Asking again for the same counts makes nothing.
+    /// </summary>
+    public static void Reserve(int tweeners, int colorTargetSets) => TweenSystem.Of(Runtime.Current).Reserve(tweeners, colorTargetSets);
+
     private static Tweener Launch(GameObject target, TweenAction action, float time)
     {
         ArgumentNullException.ThrowIfNull(target);

@@ -15,12 +15,18 @@ namespace Tidehop.Engine.Tweening;
 /// </remarks>
 internal sealed class TweenSystem : IFrameSystem
 {
+    // Room from the start for every tweener a session makes (an hour of play: about 150), so the pool's queue
+    // does not grow in the middle of play as the first tweens finish.
+    private const int PoolCapacity = 256;
+
     private readonly Runtime runtime;
-    private readonly Queue<Tweener> pool = new();
+    private readonly Queue<Tweener> pool = new(PoolCapacity);
     private readonly Stack<ColorTargetSet> colorTargetSets = new();
     private readonly Stack<CatmullRomPath> paths = new();
     private Tweener?[] running = new Tweener?[64];
     private int count;
+    private int tweenersMade;
+    private int colorTargetSetsMade;
 
     internal TweenSystem(Runtime runtime) => this.runtime = runtime;
 
@@ -35,7 +41,7 @@ internal sealed class TweenSystem : IFrameSystem
     /// <summary>Makes a tween on <paramref name="target"/>; it ends the running tween of the same channel there.</summary>
     internal Tweener Launch(GameObject target, TweenAction action, float time)
     {
-        var tweener = pool.Count > 0 ? pool.Dequeue() : new Tweener(this);
+        var tweener = pool.Count > 0 ? pool.Dequeue() : MakeTweener();
         tweener.Launch(target, action, time);
         var channel = tweener.Channel;
         for (int i = 0; i < count; i++)
@@ -46,6 +52,25 @@ internal sealed class TweenSystem : IFrameSystem
         if (count == running.Length) Array.Resize(ref running, count * 2);
         running[count++] = tweener;
         return tweener;
+    }
+
+    /// <summary>Fills the pools until this many tweeners and colour target sets have been made in all.</summary>
+    internal void Reserve(int tweeners, int colorSets)
+    {
+        while (tweenersMade < tweeners) pool.Enqueue(MakeTweener());
+        while (colorTargetSetsMade < colorSets) colorTargetSets.Push(MakeColorTargetSet());
+    }
+
+    private Tweener MakeTweener()
+    {
+        tweenersMade++;
+        return new Tweener(this);
+    }
+
+    private ColorTargetSet MakeColorTargetSet()
+    {
+        colorTargetSetsMade++;
+        return new ColorTargetSet();
     }
 
     public void FrameUpdate(float deltaTime)
@@ -119,7 +144,7 @@ internal sealed class TweenSystem : IFrameSystem
         target == root || (includeChildren && target.Transform.IsChildOf(root.Transform));
 
     /// <summary>A colour target set for a fade or colour tween that begins; sets come back with their buffers as grown.</summary>
-    internal ColorTargetSet RentColorTargets() => colorTargetSets.TryPop(out var set) ? set : new ColorTargetSet();
+    internal ColorTargetSet RentColorTargets() => colorTargetSets.TryPop(out var set) ? set : MakeColorTargetSet();
 
     internal void ReturnColorTargets(ColorTargetSet set)
     {

@@ -59,6 +59,9 @@ public sealed class CubeGenerator : Singleton<CubeGenerator>
         ObjectPool.Reserve(RestStationCube!, 2);
         ObjectPool.Reserve(ScoreCube!, 32);
         if (ScoreCube!.GetComponent<ScoreCube>()?.GoEffect is { } burst) ObjectPool.Reserve(burst, 4);
+        // The tweens such a session runs at once (the cubes' drifts, the sea, the screens): about 150, 37 of them
+        // fades or colour tweens.
+        Tween.Reserve(160, 40);
     }
 
     /// <summary>A new cube holder, unparented at the world origin.</summary>

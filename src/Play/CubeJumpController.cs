@@ -45,9 +45,10 @@ public sealed class CubeJumpController : Behaviour
         OnePointPopup = SceneObjects.Template("Prefabs/+1");
         TwoPointPopup = SceneObjects.Template("Prefabs/+2");
         ThreePointPopup = SceneObjects.Template("Prefabs/+3");
-        // As many pop-ups as a quick run of landings shows at once, ready before the first landing.
+        // As many pop-ups as a quick run of landings shows at once, ready before the first landing (an hour of
+        // four seeds showed up to 8, 10 and 6 at once).
         ObjectPool.Reserve(OnePointPopup, 8);
-        ObjectPool.Reserve(TwoPointPopup, 8);
+        ObjectPool.Reserve(TwoPointPopup, 10);
         ObjectPool.Reserve(ThreePointPopup, 6);
         RoadGroup = SceneObjects.Require("CubeRoadGroup");
         InvokeRepeating(nameof(CheckCharacterCubeIsInScreen), 1f, 0.3f);

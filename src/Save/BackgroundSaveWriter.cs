@@ -9,10 +9,14 @@ namespace Tidehop.Game.Save;
 /// </summary>
 internal sealed class BackgroundSaveWriter(SaveFile file, SaveHealth health) : ISaveWriter, IThreadPoolWorkItem
 {
+    // Room from the start for the hexadecimal of a record of 1 KB (a record is a few hundred bytes), so the
+    // first saves of a session make no buffers on the frame thread.
+    private const int FirstCapacity = 2048;
+
     private readonly object gate = new();
-    private byte[] waiting = [];
+    private byte[] waiting = new byte[FirstCapacity];
     private int waitingLength = -1;
-    private byte[] writing = [];
+    private byte[] writing = new byte[FirstCapacity];
     private bool draining;
 
     public void Write(ReadOnlySpan<byte> content)

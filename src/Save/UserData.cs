@@ -56,9 +56,12 @@ public sealed class UserData : Singleton<UserData>
     private int currentRoleId = DefaultRoleId;
     private bool keepUnreadableFileOnSave;
     // Kept from save to save, so that a save (every crystal picked up) allocates nothing on the frame thread.
-    private readonly ArrayBufferWriter<byte> recordBytes = new(1024);
+    // They start with room for a record of 1 KB (a record is a few hundred bytes) and grow by doubling, so a
+    // count that gains a digit does not make them anew.
+    private const int RecordRoom = 1024;
+    private readonly ArrayBufferWriter<byte> recordBytes = new(RecordRoom);
     private Utf8JsonWriter? recordWriter;
-    private byte[] savedBytes = [];
+    private byte[] savedBytes = new byte[3 * RecordRoom];
     private byte[] keyBytes = [];
     private string? keyBytesOf;
 
@@ -220,7 +223,7 @@ public sealed class UserData : Singleton<UserData>
             keyBytesOf = saveKey;
         }
         var json = WriteRecord();
-        if (savedBytes.Length < 3 * json.Length) savedBytes = new byte[3 * json.Length];
+        if (savedBytes.Length < 3 * json.Length) savedBytes = new byte[Math.Max(3 * json.Length, 2 * savedBytes.Length)];
         var cipher = savedBytes.AsSpan(0, json.Length);
         var hex = savedBytes.AsSpan(json.Length, 2 * json.Length);
         RC4Crypt.Apply(json, keyBytes, cipher);

@@ -62,6 +62,7 @@ public partial class UIManager : Behaviour
         audioManager.GetComponent<AudioManager>()!.PlayBgMusic();
 
         stage = new RunStage();
+        NumberTexts.MakeAhead();
 
         BuildScreens();
         menu.StartButton.AddClickListener(OnClickStartGame);

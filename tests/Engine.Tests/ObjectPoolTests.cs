@@ -185,6 +185,40 @@ public sealed class ObjectPoolTests : SceneFixture
     }
 
     [Fact]
+    public void AReservedAnimatorFollowsItsParametersAndAReusedOneForgetsThem()
+    {
+        var template = GameObject.CreateDetached("cube");
+        var animator = template.AddComponent<Animator>();
+        animator.States = [new AnimatorState { Name = "Idle", Duration = 1f, Loop = true }, new AnimatorState { Name = "Shake", Duration = 1f, Loop = true }];
+        animator.DefaultState = "Idle";
+        animator.Transitions =
+        [
+            new AnimatorTransition { From = "Idle", To = "Shake", Parameter = "canShake", Value = true },
+            new AnimatorTransition { From = "Shake", To = "Idle", Parameter = "canShake", Value = false },
+        ];
+        ObjectPool.Reserve(template, 1);
+
+        var first = ObjectPool.Spawn(template, There, Quaternion.Identity);
+        var shaking = first.GetComponent<Animator>()!;
+        Host.Step();
+        shaking.SetBool("canShake", true);
+        Host.Step();
+        Assert.Equal("Shake", shaking.CurrentState);
+        GameObject.Destroy(first);
+        Host.Step(3);
+
+        var again = ObjectPool.Spawn(template, There, Quaternion.Identity);
+        Host.Step();
+
+        Assert.Same(first, again);
+        Assert.False(shaking.GetBool("canShake"));
+        Assert.Equal("Idle", shaking.CurrentState);
+        shaking.SetBool("canShake", true);
+        Host.Step();
+        Assert.Equal("Shake", shaking.CurrentState);
+    }
+
+    [Fact]
     public void SpawningAndDestroyingInSteadyPlayAllocatesNothing()
     {
         var template = Template(recorded: false);

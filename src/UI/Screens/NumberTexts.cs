@@ -10,7 +10,18 @@ namespace Tidehop.Game.UI.Screens;
 internal static class NumberTexts
 {
     private const int Kept = 10_000;
+
+    // Made while the game loads: above the scores an hour of play reaches (under 800), so a run shows no number
+    // for the first time. About 1,700 texts of 32 bytes (the runtime keeps its own below 300).
+    internal const int MadeAhead = 2_000;
+
     private static readonly string?[] Texts = new string?[Kept];
+
+    /// <summary>Makes the texts of 0 to <see cref="MadeAhead"/> now; asking again makes nothing.</summary>
+    public static void MakeAhead()
+    {
+        for (int value = 0; value <= MadeAhead; value++) Of(value);
+    }
 
     public static string Of(int value)
     {

@@ -49,6 +49,33 @@ public sealed class ColorTweenTests : TweenFixture
     }
 
     [Fact]
+    public void ReservedTweenersAndColourSetsServeTweensAsFreshOnesDo()
+    {
+        Tween.Reserve(3, 2);
+        Tween.Reserve(3, 2);
+        var root = new GameObject("cube node");
+        var body = root.AddComponent<MeshRenderer>();
+        body.Color = new Color(1f, 0.5f, 0f, 1f);
+        var label = Child(root, "label").AddComponent<TextRenderer>();
+        label.Color = new Color(0f, 0f, 1f, 0.8f);
+        var receiver = root.AddComponent<CallbackReceiver>();
+        var other = new GameObject("crystal").AddComponent<MeshRenderer>();
+
+        Tween.FadeTo(root, 0f, 0.5f);
+        Tween.ColorTo(other.GameObject, Color.Blue, 0.5f);
+        Tween.MoveBy(root, new System.Numerics.Vector3(1f, 0f, 0f), 0.5f).OnComplete("Arrived");
+        Tween.ScaleTo(root, System.Numerics.Vector3.One * 2f, 0.5f);
+        StepSeconds(0.5);
+
+        Near(new Color(1f, 0.5f, 0f, 0f), body.Color);
+        Near(new Color(0f, 0f, 1f, 0f), label.Color);
+        Near(Color.Blue, other.Color);
+        Assert.Equal(1f, root.Transform.Position.X, 1e-5f);
+        Assert.Equal(2f, root.Transform.LocalScale.X, 1e-5f);
+        Assert.Single(receiver.Received);
+    }
+
+    [Fact]
     public void AFadeReplacesARunningColourTweenSoTheyNeverFightOverAlpha()
     {
         var obj = new GameObject("cube");
