@@ -52,6 +52,9 @@ public static class GameApp
         });
         if (replayFolder is null && options.DataDir is null && settings.DataDirectory is { } fromEnvironment)
             PathChecks.DataFolder("TIDEHOP_DATA_DIR", fromEnvironment);
+        // While the rest of the set-up runs and the window opens, a worker builds the first scene, the templates
+        // and the game scene once and throws them away, so the game thread's loads find their code ready.
+        if (!options.Headless) WarmUpLoads(options, resourcesRoot, settings);
         ComponentTypes.Register(typeof(GlobalManager).Assembly);
 
         var log = new AppLog(Console.Error);
@@ -134,6 +137,13 @@ public static class GameApp
             log.WriteTo(null);
             (logFile ?? OpenedLogFile())?.Dispose();
         }
+    }
+
+    private static void WarmUpLoads(GameOptions options, string resourcesRoot, GameSettings settings)
+    {
+        var first = options.Scene ?? LaunchScene;
+        string[] scenes = first == LaunchScene ? [LaunchScene, GameScene] : [first];
+        _ = LoadWarmUp.Start(resourcesRoot, typeof(GlobalManager).Assembly, runtime => GameEnvironment.Of(runtime).Settings = settings, scenes, "Prefabs");
     }
 
     /// <summary>The command line's scene and files, checked before anything is written.</summary>

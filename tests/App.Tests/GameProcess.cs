@@ -15,6 +15,10 @@ internal static class GameProcess
     /// <summary>Runs the game with some environment variables set.</summary>
     public static Outcome RunWithEnvironment(Dictionary<string, string> environment, string dataDir, string[] args) => Start(null, environment, dataDir, args);
 
+    /// <summary>Runs a copy of the game kept in <paramref name="appFolder"/> (one with resources of its own).</summary>
+    public static Outcome RunFrom(string appFolder, string dataDir, params string[] args) =>
+        new Running(Process.Start(Info(null, null, dataDir, args, appFolder))!).WaitForExit();
+
     /// <summary>How the tests start the game, for a test that drives the process itself.</summary>
     public static ProcessStartInfo StartInfo(string dataDir, params string[] args) => Info(null, null, dataDir, args);
 
@@ -27,15 +31,16 @@ internal static class GameProcess
     private static Running Launch(string? removedVariable, Dictionary<string, string>? environment, string dataDir, string[] args) =>
         new(Process.Start(Info(removedVariable, environment, dataDir, args))!);
 
-    private static ProcessStartInfo Info(string? removedVariable, Dictionary<string, string>? environment, string dataDir, string[] args)
+    private static ProcessStartInfo Info(string? removedVariable, Dictionary<string, string>? environment, string dataDir, string[] args, string? appFolder = null)
     {
+        appFolder ??= AppContext.BaseDirectory;
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = appFolder,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tidehop.dll"));
+        start.ArgumentList.Add(Path.Combine(appFolder, "Tidehop.dll"));
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataDir);
         foreach (var arg in args) start.ArgumentList.Add(arg);
