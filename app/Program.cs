@@ -1,5 +1,6 @@
 using Tidehop.App.Tracing;
 using Tidehop.App;
+using Tidehop.Engine.Assets;
 
 try
 {
@@ -24,6 +25,12 @@ catch (GameOptionsException e)
 catch (GameSettingsException e)
 {
     Console.Error.WriteLine($"tidehop: {e.Message}");
+    return 2;
+}
+catch (SceneFormatException e)
+{
+    // A damaged scene or template of the game's own files: named with the object and field, not a crash.
+    Console.Error.WriteLine($"tidehop: the game's files are damaged (reinstalling the game mends them): {e.Message}");
     return 2;
 }
 catch (TraceFormatException e)

@@ -14,6 +14,7 @@ public sealed class DamagedResourcesTests : IDisposable
     [InlineData("Data/RoleData.json", "[{\"id\": ", "The data table \"Data/RoleData\" is not valid JSON")]
     [InlineData("Data/LanguageData.json", "{ \"no\": [", "The data table \"Data/LanguageData\" is not valid JSON")]
     [InlineData("settings.json", "{ \"saveKeyPrefix\": ", "is not valid JSON")]
+    [InlineData("Scenes/Main.json", "{ \"roots\": [", "the game's files are damaged (reinstalling the game mends them): Scenes/Main.json: line")]
     public void AWindowsStartReportsADamagedFileAsAStartWithoutOneDoes(string file, string text, string message)
     {
         GameProcess.RequireDisplay();
