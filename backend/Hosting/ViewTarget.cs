@@ -25,7 +25,12 @@ public sealed class ViewTarget : IDisposable
         {
             Release();
             texture = RL.LoadRenderTexture(view.Width, view.Height);
-            if (smooth) RL.SetTextureFilter(texture.Texture, Raylib_cs.TextureFilter.Bilinear);
+            if (smooth)
+            {
+                RL.SetTextureFilter(texture.Texture, Raylib_cs.TextureFilter.Bilinear);
+                // Reads past the edge take the edge's pixels, not the far side's.
+                RL.SetTextureWrap(texture.Texture, Raylib_cs.TextureWrap.Clamp);
+            }
             loaded = true;
         }
         RL.BeginTextureMode(texture);

@@ -12,6 +12,9 @@ internal sealed partial class DepthBuffer
 {
     private const uint DepthBufferBit = 0x00000100;
 
+    /// <summary>Depth comparisons for <see cref="Compare"/> (OpenGL's values).</summary>
+    public const uint Always = 0x0207, Greater = 0x0204, LessOrEqual = 0x0203;
+
     private bool clearWanted;
 
     static DepthBuffer() => NativeLibrary.SetDllImportResolver(typeof(DepthBuffer).Assembly, Resolve);
@@ -30,6 +33,12 @@ internal sealed partial class DepthBuffer
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         GlClear(DepthBufferBit);
     }
+
+    /// <summary>Sets how the depth test compares; Raylib's own is <see cref="LessOrEqual"/>. Raylib's batch must be drawn first.</summary>
+    public static void Compare(uint function) => GlDepthFunc(function);
+
+    [LibraryImport("opengl", EntryPoint = "glDepthFunc")]
+    private static partial void GlDepthFunc(uint function);
 
     [LibraryImport("opengl", EntryPoint = "glClear")]
     private static partial void GlClear(uint mask);

@@ -14,7 +14,7 @@ internal sealed class LitShader : IDisposable
     public const int MaxDirectionalLights = 2;
 
     private readonly int ambientLocation, lightDirectionLocation, lightColorLocation, lightCountLocation;
-    private readonly int viewPositionLocation, fogColorLocation, fogRangeLocation, viewProjectionLocation;
+    private readonly int viewPositionLocation, fogColorLocation, fogLineLocation, viewProjectionLocation;
     private readonly Vector3[] lightDirections = new Vector3[MaxDirectionalLights];
     private readonly Vector3[] lightColors = new Vector3[MaxDirectionalLights];
 
@@ -27,7 +27,7 @@ internal sealed class LitShader : IDisposable
         lightCountLocation = RL.GetShaderLocation(Shader, "lightCount");
         viewPositionLocation = RL.GetShaderLocation(Shader, "viewPosition");
         fogColorLocation = RL.GetShaderLocation(Shader, "fogColor");
-        fogRangeLocation = RL.GetShaderLocation(Shader, "fogRange");
+        fogLineLocation = RL.GetShaderLocation(Shader, "fogLine");
         viewProjectionLocation = RL.GetShaderLocation(Shader, "viewProjection");
     }
 
@@ -77,7 +77,18 @@ internal sealed class LitShader : IDisposable
     {
         RL.SetShaderValue(Shader, viewPositionLocation, raylibViewPosition, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Shader, fogColorLocation, new Vector3(fogColor.R, fogColor.G, fogColor.B), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, fogRangeLocation, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(Shader, fogLineLocation, FogLine(fogStart, fogEnd), ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>
+    /// The fog's share at a distance as a line, clamp(distance * X + Y, 0, 1): nothing before the start, all of it from
+    /// the end on. A start that is not finite (or at float.MaxValue) means no fog.
+    /// </summary>
+    public static Vector2 FogLine(float fogStart, float fogEnd)
+    {
+        if (!float.IsFinite(fogStart) || fogStart >= float.MaxValue) return Vector2.Zero;
+        float slope = 1f / MathF.Max(fogEnd - fogStart, 0.001f);
+        return new Vector2(slope, -fogStart * slope);
     }
 
     /// <summary>Makes the shader current with the view and projection Raylib's 3D mode has set, for the instanced draws that follow.</summary>
