@@ -276,7 +276,7 @@ def row(*cells):
 # Why an aim is not met, where the reason is known (see bench/README.md): printed beside the shortfall.
 why = {
     "window": "llvmpipe fills the pixels on the CPU and shares the cores with the rest of the machine; the bare window fills almost none",
-    "alloc": "in play what is left is the pool making its first copies in the first minutes and the text of each score the session shows for the first time (kept after)",
+    "alloc": "what is left in play is paid once a session: the first call of each method by name, a road copy's first lives, a few small records",
     "p99": "the slowest frames run code the JIT is still compiling, or shift the roads",
     "startup": "the scenes' building (the first scene, its managers, the game scene's load), the set-up before the window and the first frame's shaders come on top of the bare window",
 }
