@@ -53,8 +53,10 @@ public static class GameApp
         if (replayFolder is null && options.DataDir is null && settings.DataDirectory is { } fromEnvironment)
             PathChecks.DataFolder("TIDEHOP_DATA_DIR", fromEnvironment);
         // While the rest of the set-up runs and the window opens, a worker builds the first scene, the templates
-        // and the game scene once and throws them away, so the game thread's loads find their code ready.
-        if (!options.Headless) WarmUpLoads(options, resourcesRoot, settings);
+        // and the game scene once and throws them away, so the game thread's loads find their code ready. Not on
+        // Windows: there the warmed-up start ended in an internal runtime error while collecting dynamic methods
+        // (seen under Wine, not yet on Windows itself), so Windows starts as it did before.
+        if (!options.Headless && !OperatingSystem.IsWindows()) WarmUpLoads(options, resourcesRoot, settings);
         ComponentTypes.Register(typeof(GlobalManager).Assembly);
 
         var log = new AppLog(Console.Error);
